@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Lexmora.Platform;
+
+/// <summary>
+/// Logic attached to a node. The lifecycle is: <see cref="Awake"/> when attached,
+/// <see cref="Start"/> before the first frame the node is in a running scene,
+/// <see cref="Update"/> every frame while the node is active, <see cref="OnDestroy"/>
+/// when the node is destroyed.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+
+    public Node Node { get; internal set; } = null!;
+    public Scene? Scene => Node?.Scene;
+    public bool Enabled { get => _enabled; set => _enabled = value; }
+    public bool IsDestroyed { get; private set; }
+    internal bool Started;
+    internal bool Registered;
+
+    protected virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update(float dt) { }
+    protected virtual void OnDestroy() { }
+
+    internal void InternalAwake() => Awake();
+
+    internal void InternalDestroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        OnDestroy();
+    }
+
+    /// <summary>Starts a timed sequence owned by this behaviour; it stops when the node is destroyed.</summary>
+    public Sequence StartSequence(IEnumerator routine)
+    {
+        Scene scene = Scene ?? throw new InvalidOperationException(
+            $"{GetType().Name} on '{Node?.Name}' can only start a sequence inside a scene.");
+        return scene.Sequences.Start(this, routine);
+    }
+
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences() => Scene?.Sequences.StopAll(this);
+
+    /// <summary>Runs <paramref name="action"/> after the current frame's layout and updates.</summary>
+    public void AtEndOfFrame(Action action) => StartSequence(EndOfFrameThen(action));
+
+    private static IEnumerator EndOfFrameThen(Action action)
+    {
+        yield return Wait.EndOfFrame;
+        action();
+    }
+}
+
+/// <summary>A behaviour that arranges its node's children during layout.</summary>
+public interface ILayoutController
+{
+    /// <summary>Adjusts the node's own size before its rectangle is resolved.</summary>
+    void FitSize(Node node) { }
+
+    /// <summary>Places the children once the node's rectangle is known.</summary>
+    void LayoutChildren(Node node);
+}

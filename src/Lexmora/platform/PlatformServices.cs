@@ -1,0 +1,48 @@
+namespace Lexmora.Platform;
+
+/// <summary>
+/// The outside world as the game sees it: text measurement, the clock and chance. Each
+/// host fills it with its own backends; tests use the headless ones and set the clock.
+/// </summary>
+public sealed class PlatformServices
+{
+    public PlatformServices(IFontMetrics fonts, IClock clock, Random random)
+    {
+        Fonts = fonts;
+        Clock = clock;
+        Random = random;
+    }
+
+    public IFontMetrics Fonts { get; set; }
+    public IClock Clock { get; set; }
+    public Random Random { get; set; }
+
+    /// <summary>Services for tests and the headless host: fixed-width text, a settable clock, a seeded random.</summary>
+    public static PlatformServices Headless(int seed = 12345) =>
+        new(new FixedWidthFontMetrics(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), new Random(seed));
+
+    /// <summary>A uniform float in [min, max], the game's usual way to pick timings.</summary>
+    public float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+
+    /// <summary>A uniform integer in [min, max).</summary>
+    public int Range(int min, int max) => Random.Next(min, max);
+}
+
+/// <summary>The local wall clock.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>A clock that only moves when told to; the headless host advances it with game time.</summary>
+public sealed class ManualClock(DateTime start) : IClock
+{
+    public DateTime Now { get; set; } = start;
+
+    public void Advance(TimeSpan by) => Now += by;
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Lexmora.Platform;
+
+/// <summary>
+/// Owns the node tree and steps it: input, behaviour starts and updates, timed sequences,
+/// tweens, layout, then the end-of-frame work. Drawing is a separate pass so that a
+/// headless host can step frames without a renderer.
+/// </summary>
+public sealed class Scene
+{
+    /// <summary>The reference canvas: portrait 1080 × 1920, scaled to the window by the host.</summary>
+    public static readonly Vector2 CanvasSize = new(1080, 1920);
+
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Drawable> _drawList = new();
+    private bool _behavioursDirty;
+
+    public Scene(PlatformServices platform)
+    {
+        Platform = platform;
+        Root = new Node("Root");
+        Root.Stretch();
+        Root.SetParentScene(this);
+        Input = new InputSystem(this);
+    }
+
+    public Node Root { get; }
+    public PlatformServices Platform { get; }
+    public SequenceRunner Sequences { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public InputSystem Input { get; }
+    public long FrameCount { get; private set; }
+    /// <summary>Seconds of game time stepped so far.</summary>
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+
+    internal void Register(Behaviour b)
+    {
+        if (b.Registered) return;
+        b.Registered = true;
+        _behaviours.Add(b);
+        _pendingStart.Add(b);
+    }
+
+    internal void OnNodeDestroyed(Node node)
+    {
+        Tweens.KillNode(node);
+        Input.Forget(node);
+        _behavioursDirty = true;
+    }
+
+    /// <summary>One frame of game time.</summary>
+    public void Step(float dt)
+    {
+        DeltaTime = dt;
+        Time += dt;
+        FrameCount++;
+
+        Input.Dispatch();
+        RunPendingStarts();
+
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            Behaviour b = _behaviours[i];
+            if (b.IsDestroyed || !b.Enabled || !b.Started) continue;
+            if (!b.Node.ActiveInHierarchy) continue;
+            b.Update(dt);
+        }
+
+        Sequences.Step(dt);
+        Tweens.Step(dt);
+        Layout();
+        Sequences.EndOfFrame();
+        RunPendingStarts();
+        if (_behavioursDirty)
+        {
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _behavioursDirty = false;
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start may create nodes whose behaviours join the list; loop until it is empty.
+        while (_pendingStart.Count > 0)
+        {
+            Behaviour b = _pendingStart[0];
+            _pendingStart.RemoveAt(0);
+            if (b.IsDestroyed || b.Started) continue;
+            b.Started = true;
+            b.Start();
+        }
+    }
+
+    /// <summary>Resolves every active node's rectangle.</summary>
+    public void Layout()
+    {
+        Root.ResolveLayout(CanvasSize, Vector2.Zero, Vector2.One, 1f, SortingLayers.Rank(SortingLayers.Default), 0, null);
+    }
+
+    /// <summary>Draws every active drawable in sorting order (layer, order, then tree order).</summary>
+    public void Render(IRenderer renderer)
+    {
+        BuildDrawList();
+        RectF? clip = null;
+        renderer.SetClip(null);
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            Drawable d = _drawList[i];
+            if (d.Node.ClipRect != clip)
+            {
+                clip = d.Node.ClipRect;
+                renderer.SetClip(clip);
+            }
+            d.Draw(renderer);
+        }
+        renderer.SetClip(null);
+    }
+
+    /// <summary>Collects the active drawables in sorting order; shared by drawing and hit testing.</summary>
+    internal void BuildDrawList()
+    {
+        _drawList.Clear();
+        Collect(Root);
+        _drawList.Sort(DrawOrder.Instance);
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        IReadOnlyList<Behaviour> bs = node.Behaviours;
+        for (int i = 0; i < bs.Count; i++)
+        {
+            if (bs[i] is Drawable { Enabled: true } d)
+            {
+                d.TreeIndex = _drawList.Count;
+                _drawList.Add(d);
+            }
+        }
+        IReadOnlyList<Node> cs = node.Children;
+        for (int i = 0; i < cs.Count; i++) Collect(cs[i]);
+    }
+
+    /// <summary>Drawables in sorting order, topmost last, as of the last <see cref="BuildDrawList"/>.</summary>
+    internal IReadOnlyList<Drawable> DrawList => _drawList;
+
+    private sealed class DrawOrder : IComparer<Drawable>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(Drawable? a, Drawable? b)
+        {
+            Node na = a!.Node, nb = b!.Node;
+            int c = na.SortLayerRank.CompareTo(nb.SortLayerRank);
+            if (c != 0) return c;
+            c = na.SortOrderValue.CompareTo(nb.SortOrderValue);
+            return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
+        }
+    }
+}
