@@ -13,6 +13,33 @@ public sealed class LexmoraGame
         Options = options;
         Services = services;
         Scene = new Scene(services);
+        ResetStaticState();
+        FloorManager = TowerScene.Build(Scene.Root);
+        Scene.Root.AddBehaviour(new GameStart());
+    }
+
+    public FloorManager FloorManager { get; }
+
+    /// <summary>
+    /// The managers keep their listeners in static lists; a new game (a test's, or a
+    /// restart) must not inherit the callbacks of a previous scene.
+    /// </summary>
+    private static void ResetStaticState()
+    {
+        FloorManager.EVENT_Refresh_TotalCash.Clear();
+        FloorManager.EVENT_Refresh_TotalDiamonds.Clear();
+        FloorManager.EVENT_Refresh_TotalFame.Clear();
+        FloorManager.EVENT_Refresh_TotalGoldenTickets.Clear();
+        FloorManager.EVENT_Refresh_ReceivableFame.Clear();
+        FloorManager.EVENT_Refresh_Floor_Multipliers.Clear();
+        FloorManager.EVENT_Refresh_PermanentBooster.Clear();
+        Panel_NoConnection.NO_ConnectionAvailable = false;
+    }
+
+    /// <summary>Runs the start-up order once the scene's first frame begins.</summary>
+    private sealed class GameStart : Behaviour
+    {
+        protected internal override void Start() => FloorManager.Initialize_FloorManager();
     }
 
     public GameOptions Options { get; }
@@ -30,5 +57,8 @@ public sealed class LexmoraGame
     public void Focus() { }
 
     /// <summary>The window is closing: everything is saved before this returns.</summary>
-    public void Quit() { }
+    public void Quit()
+    {
+        if (FloorManager.Initialized) FloorManager.Save_GameData();
+    }
 }

@@ -1,12 +1,73 @@
+using System.Globalization;
+using Lexmora.Platform;
+
 namespace Lexmora.Hosting;
 
-/// <summary>Runs a headless script, one step per line (tap, wait, dump). Filled in with the headless driver.</summary>
+/// <summary>
+/// Runs a headless script, one step per line: "tap NODE-PATH", "wait SECONDS", "dump".
+/// Blank lines and lines starting with '#' are skipped. A bad line stops the run with its
+/// line number and exit code 2, before the game is touched any further.
+/// </summary>
 public static class ScriptRunner
 {
-    /// <summary>Runs the script; returns the process exit code (0 ok, 2 bad script).</summary>
     public static int Run(string scriptPath, GameOptions options, TextWriter output, TextWriter error)
     {
-        error.WriteLine("headless scripts are not available yet");
-        return 2;
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(scriptPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"lexmora: cannot read script '{scriptPath}': {e.Message}");
+            return 2;
+        }
+        return Run(lines, scriptPath, new HeadlessHost(options), output, error);
+    }
+
+    public static int Run(IReadOnlyList<string> lines, string scriptName, HeadlessHost host, TextWriter output, TextWriter error)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            string where = $"{scriptName}:{i + 1}";
+            int space = line.IndexOf(' ');
+            string step = space < 0 ? line : line[..space];
+            string arg = space < 0 ? "" : line[(space + 1)..].Trim();
+            switch (step)
+            {
+                case "tap":
+                    Node? node = arg.Length == 0 ? null : host.Find(arg);
+                    if (node == null)
+                    {
+                        error.WriteLine($"{where}: no node at '{arg}'");
+                        return 2;
+                    }
+                    if (!node.ActiveInHierarchy)
+                    {
+                        error.WriteLine($"{where}: '{arg}' is not on screen now");
+                        return 2;
+                    }
+                    host.Tap(node);
+                    break;
+                case "wait":
+                    if (!double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0 || double.IsInfinity(seconds))
+                    {
+                        error.WriteLine($"{where}: 'wait' needs a number of seconds, got '{arg}'");
+                        return 2;
+                    }
+                    host.Wait(seconds);
+                    break;
+                case "dump":
+                    output.WriteLine(host.Dump());
+                    break;
+                default:
+                    error.WriteLine($"{where}: unknown step '{step}'");
+                    return 2;
+            }
+        }
+        host.Game.Quit();
+        return 0;
     }
 }

@@ -1,0 +1,779 @@
+using System.Collections;
+using System.Globalization;
+using Lexmora.Platform;
+using Stonemark.Lexmora;
+
+/// <summary>
+/// One floor's economy: unlocking, buying levels one or many at a time, the revenue per
+/// cycle from its chain of multipliers, the revenue timer, collecting (by tap or by an
+/// associate), level milestones and the per-floor effects of upgrades. It keeps its view
+/// (<see cref="Floor_Attoreny"/>) up to date. The money never waits on the characters.
+/// </summary>
+public sealed class Floor : Behaviour
+{
+    public Floor_Attoreny _AttorenyData = null!;
+    public Floor_BaseData _BaseData = null!;
+    public Floor_CurrentData _LocalData = null!;
+    public Building_CurrentData _GlobalData = null!;
+
+    private float _revenueTimer;
+    private string _remaingTime_forRevenue = "00:00:00";
+    private bool _revenueTimerStarted;
+    private bool _revenuePerSec;
+    private bool _initialized;
+    private float _managerCaseProcessTime;
+    private int _floor_Milestone_Count;
+    private int _floorUI_BGIndex, _floorUI_PrevIndex;
+    private int _floor_RevenueProgressbar_BGIndex, _floor_RevenueProgressbar_PrevIndex;
+    private bool _upgradable;
+    private bool _initializingAssociate;
+    private int _shownTimerSecond = -1;
+
+    public int CustomerCount;
+
+    private readonly Action _onCash;
+    private readonly Action<bool> _onMultipliers;
+
+    public Floor()
+    {
+        _onCash = HANDLER_Refresh_Floor_Interaction;
+        _onMultipliers = HANDLER_Refresh_Floor_Multipliers;
+    }
+
+    // ---- read-only state --------------------------------------------------------------
+    public bool Initialized => _initialized;
+    public bool Floor_Upgradable => _upgradable;
+    public float Floor_UpgradeCostMultiplier => _BaseData.UpgradeCostMultiplier;
+    public string Floor_Name => _BaseData.Name;
+    public float RevenueTimer => _revenueTimer;
+    public bool RevenueTimerStarted => _revenueTimerStarted;
+    public bool RevenuePerSecondMode => _revenuePerSec;
+    public int MilestoneCount => _floor_Milestone_Count;
+    public int BackgroundIndex => _floorUI_BGIndex;
+    public float ManagerCaseProcessTime => _managerCaseProcessTime;
+    public string RemainingTimeText => _remaingTime_forRevenue;
+
+    /// <summary>The consultant multiplier of this floor kind; 1 until consultants are hired.</summary>
+    public int Floor_PermanentConsultant_Multiplier => FloorManager.ConsultantMultiplier(_LocalData.FloorBaseID);
+
+    protected override void Awake()
+    {
+        _initialized = false;
+        FloorManager.EVENT_Refresh_TotalCash.Add(_onCash);
+        FloorManager.EVENT_Refresh_Floor_Multipliers.Add(_onMultipliers);
+    }
+
+    protected override void OnDestroy()
+    {
+        FloorManager.EVENT_Refresh_TotalCash.Remove(_onCash);
+        FloorManager.EVENT_Refresh_Floor_Multipliers.Remove(_onMultipliers);
+    }
+
+    private Currency UnlockCost => _BaseData.UnlockCost;
+    private Currency BaseIncome => _BaseData.BaseIncome;
+
+    // ---- initialization -------------------------------------------------------------------
+
+    public void Floor_Initialize(FloorBaseItemData row, Floor_BaseData baseData, Floor_CurrentData local, Building_CurrentData global)
+    {
+        Log.Info("Floor#{0}: Inializing FloorData", row.Id);
+        _floorUI_BGIndex = _floorUI_PrevIndex = 0;
+        _floor_RevenueProgressbar_BGIndex = _floor_RevenueProgressbar_PrevIndex = 0;
+        _revenuePerSec = false;
+        _BaseData = baseData;
+        _LocalData = local;
+        _GlobalData = global;
+
+        local.FloorIndex = (int)row.Id;
+        local.FloorBaseID = baseData.ID;
+
+        baseData._UnlockCost_value = row.BaseCost;
+        baseData.UpgradeCostMultiplier = (float)row.UpgradeCostMultiplier;
+        baseData._BaseIncome_value = row.Income;
+        baseData.IncomeInterval = (float)row.Interval;
+
+        _AttorenyData = Node.GetInChildren<Floor_Attoreny>()
+            ?? throw new InvalidOperationException($"Floor '{Node.Name}' has no view.");
+
+        if (!local.Unlocked)
+        {
+            local.FloorLevel = 1;
+            local.CurrentRevenue = baseData.BaseIncome;
+        }
+
+        baseData.UnlockCost = new Currency(baseData._UnlockCost_value);
+        baseData.BaseIncome = new Currency(baseData._BaseIncome_value);
+
+        Floor_Attoreny v = _AttorenyData;
+        v.SetIcon(baseData.Icon);
+        v.IMG_IntervalFill.FillAmount = 0;
+        v.IMG_ProcessingGlow.FillAmount = 0;
+        v.TMP_Level.Text = local.FloorLevel.ToString(CultureInfo.InvariantCulture);
+        v.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + local.CurrentRevenue;
+        v.TMP_Timer.Text = _remaingTime_forRevenue;
+        v.TMP_Collect.Text = TheLexmoraManager.MSG_Floor_CollectRevenue;
+
+        RefreshFloorUI(false);
+        RefreshMultiBuy_Count(false);
+        v.TMP_FloorName.Text = baseData.Name;
+
+        if (local.FloorIndex == 1)
+        {
+            v.BTN_Unlock.Interactable = true;
+            v.RemoveTutorialMarker(TutorialSteps.UnlockSecondFloor);
+            v.TMP_UnlockPrice.Text = TheLexmoraManager.MSG_Floor_FreeUnlock;
+        }
+        else
+        {
+            v.TMP_UnlockPrice.Text = UnlockCost.ToString();
+            v.BTN_Unlock.Interactable = true;
+            v.RemoveTutorialMarker(TutorialSteps.FirstTimeInstalled);
+            v.RemoveTutorialMarker(TutorialSteps.MultiBuyUpgrade);
+            v.RemoveTutorialMarker(TutorialSteps.UpgradeFloor);
+            if (local.FloorIndex != 2) v.RemoveTutorialMarker(TutorialSteps.UnlockSecondFloor);
+        }
+
+        local.NextUpgradeCost = UnlockCost * _BaseData.UpgradeCostMultiplier;
+        v.TMP_UpgradeCost.Text = UpgradeCostText(local.NextUpgradeCost);
+
+        v.BTN_Unlock.RemoveAllListeners();
+        v.BTN_Unlock.AddListener(OnClick_Floor_Unlock);
+        v.BTN_Upgrade.RemoveAllListeners();
+        v.BTN_Upgrade.AddListener(OnClick_Floor_Upgrade);
+        v.BTN_Collect.RemoveAllListeners();
+        v.BTN_Collect.AddListener(OnClick_Floor_CollectRevenue);
+        v.SetProcessingGlow(false);
+        v.InitializeUI(local.FloorIndex);
+        RevenueGeneration_PerSecond(false);
+
+        _initialized = true;
+        if (local.Unlocked) Floor_Unlock(true);
+        HANDLER_FloorRefresh_LockedStatus();
+    }
+
+    private void HANDLER_FloorRefresh_LockedStatus() => _AttorenyData.Refresh_LockedStatus(!_LocalData.Unlocked);
+
+    // ---- unlock -------------------------------------------------------------------------
+
+    public void Floor_Unlock(bool alreadyunlocked = false)
+    {
+        Building_CurrentData g = _GlobalData;
+        int towerIndex = g.Current_Building_ID - 1;
+        if (!g.Unlocked_Building_ID[towerIndex]) FloorManager.Unlock_Building(towerIndex);
+
+        Floor_CurrentData l = _LocalData;
+        if (!l.Unlocked)
+        {
+            if (l.ID == 1)
+            {
+                l.FloorLevel = 1;
+            }
+            else
+            {
+                l.FloorLevel = l.MultiBuy_Count;
+                if (l.FloorLevel == 1) l.NextUpgradeCost = UnlockCost;
+                Log.Info("Floor#{0} : Unlock Spend {1} for FloorLevel {2}", l.FloorIndex, l.NextUpgradeCost, l.FloorLevel);
+                FloorManager.Update_TotalCurrency(l.NextUpgradeCost, CurrencyUpdateType.Spend);
+            }
+            l.FloorAssociateLevel = -1;
+            l.AutoCollect = false;
+            l.MileStone_SpeedBoost = 1;
+            l.Unlocked = true;
+        }
+
+        Floor_AddManager(l.AutoCollect);
+        if (l.AutoCollect) Floor_AddAssociate(l.AutoCollect, false);
+
+        HANDLER_Refresh_Floor_UpgradeCost(true, false);
+        _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(l.NextUpgradeCost);
+
+        l.CurrentIncomeTime = _BaseData.IncomeInterval / (l.MileStone_SpeedBoost * g.GlobalMileStone_SpeedBoost);
+        l.CurrentRevenue = BaseIncome * l.FloorLevel;
+        l.RevenuePerSec = l.CurrentRevenue / l.CurrentIncomeTime;
+
+        RefreshFloorUI(false);
+        HANDLER_Refresh_Floor_Multipliers();
+        _AttorenyData.TMP_Level.Text = l.FloorLevel.ToString(CultureInfo.InvariantCulture);
+        _AttorenyData.TMP_Timer.Text = _remaingTime_forRevenue;
+
+        if (!alreadyunlocked) FloorManager.Update_TotalBusinessExpanded(l.FloorLevel);
+
+        _AttorenyData.Refresh(l.FloorLevel, alreadyunlocked);
+        Log.Info("Floor#{0} : Unlocked with FloorLevel : {1}", l.FloorIndex, l.FloorLevel);
+        Log.Info("Floor#{0} : Generating {1} per {2}", l.FloorIndex, BaseIncome, l.CurrentIncomeTime);
+
+        _AttorenyData.Refresh_LockedStatus(false, animate: !alreadyunlocked);
+        FloorManager.InvokeEvent_Refresh_TotalCash();
+        StartSequence(EnterManager_WaitForShutter());
+        StartSequence(EnterAssociate_AutoCollect_WaitForManagerTOReady());
+        StartSequence(EnterCustomer_RevenueStart_WaitForManagerTOReady());
+    }
+
+    public void OnClick_Floor_Unlock()
+    {
+        Log.Info("ButtonClicked : {0}", _AttorenyData.BTN_Unlock.Node.Name);
+        Log.Info("Floor#{0} : Requested to Unlock", _LocalData.FloorIndex);
+        if (TutorialStepsManager.CurrentTutorialStep is TutorialSteps.FirstTimeInstalled or TutorialSteps.UnlockSecondFloor)
+            TutorialStepsManager.CurrentTutorialCompleted();
+        if (_LocalData.Unlocked) return;
+
+        string towerName = FloorManager.GetBuilding_Name(FloorManager.Current_Building.ID - 1);
+        Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":Unlocked", 1);
+        Analytics.DesignEvent("BuildingProgress:" + towerName + ":" + _BaseData.Name);
+        Analytics.SocialEvent("Attorney", "Unlocked:" + _BaseData.Name, _LocalData.MultiBuy_Count);
+        _AttorenyData.PlayAudio_FloorAction(FloorSound.Unlock);
+        _AttorenyData.PlayUnlockPuff();
+        Floor_Unlock(false);
+        FloorManager.Update_GlobalMilestone();
+    }
+
+    // ---- prices and multi-buy -----------------------------------------------------------
+
+    /// <summary>The price of the next purchase for the current multi-buy count, with discounts for an unlocked floor.</summary>
+    public void HANDLER_Refresh_Floor_UpgradeCost(bool refreshNextUpgradeCost = true, bool saveData = false)
+    {
+        Floor_CurrentData l = _LocalData;
+        if (refreshNextUpgradeCost && _initialized)
+        {
+            float m = _BaseData.UpgradeCostMultiplier;
+            int n = l.MultiBuy_Count;
+            if (l.Unlocked)
+            {
+                int level = l.FloorLevel;
+                Currency cost = UnlockCost * ((MathF.Pow(m, level) - MathF.Pow(m, level + n)) / (1 - m));
+                cost -= cost * l.LocalAssociate_UpgradeDiscount / 100f;
+                cost -= cost * l.LocalFame_UpgradeDiscount / 100f;
+                l.NextUpgradeCost = cost;
+                _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(cost);
+            }
+            else
+            {
+                l.NextUpgradeCost = l.FloorIndex == 1
+                    ? UnlockCost * MathF.Pow(m, n - 1)
+                    : UnlockCost * ((1 - MathF.Pow(m, n)) / (1 - m));
+                _AttorenyData.TMP_UnlockPrice.Text = TheLexmoraManager.CURRENCY_SIGN + l.NextUpgradeCost;
+            }
+        }
+
+        if (l.FloorIndex != 1)
+        {
+            _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(l.NextUpgradeCost);
+            if (FloorManager.TotalCurrency >= l.NextUpgradeCost) _AttorenyData.BTN_Unlock.Interactable = true;
+        }
+        if (saveData) SaveCurrentData();
+    }
+
+    /// <summary>The cost label: one line below a million, the magnitude name on its own smaller line above.</summary>
+    public static string UpgradeCostText(Currency cost)
+    {
+        if (cost.ExponentFactor < 4)
+            return string.Format(CultureInfo.InvariantCulture, "<size={0}%>{1} {2}{3}",
+                TheLexmoraManager.FontSize_FloorUpgrade_Small, TheLexmoraManager.CURRENCY_SIGN, cost.Value_Round, cost.ExponentText);
+        return string.Format(CultureInfo.InvariantCulture, "<size={0}%>{1} {2} \n<size={3}%>{4}",
+            TheLexmoraManager.FontSize_FloorUpgrade_Big, TheLexmoraManager.CURRENCY_SIGN, cost.Value_Round,
+            TheLexmoraManager.FontSize_FloorUpgrade_Med, cost.ExponentText);
+    }
+
+    public void RefreshMultiBuy_Count(bool _forceCheck = false)
+    {
+        Floor_CurrentData l = _LocalData;
+        int old = l.MultiBuy_Count;
+        int global = _GlobalData.MultiBuy_Count;
+        if (global != 0)
+        {
+            l.MultiBuy_Count = global;
+        }
+        else
+        {
+            float m = _BaseData.UpgradeCostMultiplier;
+            float f = (float)(FloorManager.TotalCurrency * (1 - m) / UnlockCost);
+            float mL = MathF.Pow(m, l.FloorLevel);
+            float n = MathF.Floor(MathF.Log(mL - f) / MathF.Log(m) - l.FloorLevel);
+            // NaN (prices beyond single precision) and anything below one buy one level.
+            l.MultiBuy_Count = n >= 1 ? (n >= int.MaxValue ? int.MaxValue : (int)n) : 1;
+        }
+        _AttorenyData.SetMultiBuyText(l.MultiBuy_Count);
+        HANDLER_Refresh_Floor_UpgradeCost(l.MultiBuy_Count != old || _forceCheck, false);
+    }
+
+    // ---- upgrade ------------------------------------------------------------------------
+
+    public void OnClick_Floor_Upgrade()
+    {
+        Log.Info("ButtonClicked : {0}", _AttorenyData.BTN_Upgrade.Node.Name);
+        if (FloorManager.TotalCurrency < _LocalData.NextUpgradeCost) return;
+
+        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.UpgradeFloor)
+            TutorialStepsManager.CurrentTutorialCompleted();
+        else if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.MultiBuyUpgrade && _LocalData.FloorIndex == 1
+                 && TutorialStepsManager.TutorialHasSubsteps)
+            TutorialStepsManager.Tutorial_SubstepIndexUpdate();
+
+        if (!_LocalData.AutoCollect && !_revenueTimerStarted)
+            Log.Info("Floor#{0} : {1} RevenueCollected", _LocalData.FloorIndex, _LocalData.CurrentRevenue);
+
+        int n = _LocalData.MultiBuy_Count;
+        Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":Upgraded", n);
+        Analytics.SocialEvent("Attorney", "Upgraded:" + _BaseData.Name, n);
+        _AttorenyData.PlayAudio_FloorAction(FloorSound.Upgrade);
+        CurrencyManager.Cash_Spend(_AttorenyData.CashDropPoint, _LocalData.NextUpgradeCost);
+        Floor_Upgrade();
+        FloorManager.Update_GlobalMilestone();
+    }
+
+    public void Floor_Upgrade()
+    {
+        Floor_CurrentData l = _LocalData;
+        FloorManager.Update_TotalBusinessExpanded(l.MultiBuy_Count);
+        l.FloorLevel += l.MultiBuy_Count;
+        _AttorenyData.TMP_Level.Text = l.FloorLevel.ToString(CultureInfo.InvariantCulture);
+        Log.Info("Floor#{0} : {1} Revenue Spend to Upgraded to {2}", l.FloorIndex, l.NextUpgradeCost, l.FloorLevel);
+        FloorManager.Update_TotalCurrency(l.NextUpgradeCost, CurrencyUpdateType.Spend);
+        HANDLER_Refresh_Floor_UpgradeCost(true, false);
+        _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(l.NextUpgradeCost);
+        _AttorenyData.Refresh(l.FloorLevel, false);
+        RefreshFloorUI(true);
+        HANDLER_Refresh_Floor_Multipliers();
+        Log.Info("Floor#{0} : Upgraded to {1}", l.FloorIndex, l.FloorLevel);
+        FloorManager.InvokeEvent_Refresh_TotalCash();
+    }
+
+    // ---- interaction refresh ---------------------------------------------------------------
+
+    public void HANDLER_Refresh_Floor_Interaction()
+    {
+        if (!_initialized) return;
+        RefreshMultiBuy_Count(false);
+        Floor_CurrentData l = _LocalData;
+        Currency cash = FloorManager.TotalCurrency;
+        if (l.Unlocked)
+        {
+            _upgradable = cash >= l.NextUpgradeCost && _AttorenyData.IsManagerOnDesk;
+            _AttorenyData.BTN_Upgrade.Interactable = _upgradable;
+            _AttorenyData.Refresh_FloorUpgradeCost_Position(_upgradable ? 0 : 1);
+        }
+        else
+        {
+            int n = l.MultiBuy_Count;
+            bool usable = n >= 2 ? cash >= l.NextUpgradeCost && cash > Currency.Zero
+                : n == 1 ? cash >= UnlockCost && cash > Currency.Zero
+                : false;
+            if (l.FloorIndex == 1) usable = true;
+            else if (usable && !_AttorenyData.BTN_Unlock.Interactable) _AttorenyData.PlayAudio_FloorAction(FloorSound.ReadyToUnlock);
+            _AttorenyData.BTN_Unlock.Interactable = usable;
+        }
+    }
+
+    // ---- revenue --------------------------------------------------------------------------
+
+    public void HANDLER_Refresh_Floor_Multipliers(bool value = true)
+    {
+        if (!_initialized || !_LocalData.Unlocked) return;
+        Floor_CurrentData l = _LocalData;
+        int id = l.FloorIndex;
+        bool log = Log.InfoEnabled;
+        if (log) Log.Info("Floor#{0} : Calculating Current Revenue", id);
+
+        Currency r = BaseIncome * l.FloorLevel;
+        if (log) Log.Info("Floor#{0} : BaseRevenue => {1}", id, r);
+        r *= l.MileStone_ProfitBoost;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_MileStone_ProfitBoost_Mutiplier => {1}", id, r);
+        r *= _GlobalData.GlobalMileStone_ProfitBoost;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_GlobalMileStone_ProfitBoost_Mutiplier => {1}", id, r);
+        r *= FloorManager.TemporaryAdvertise_Multiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_TemporaryAdMultiplier => {1}", id, r);
+        r *= Floor_PermanentConsultant_Multiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_PermanentConsultant_Multiplier => {1}", id, r);
+        r *= FloorManager.PermanentBooster_Multiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_PermanentBooster_Mutiplier => {1}", id, r);
+        r *= FloorManager.FameBonus_Multiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_FameBonus_Mutiplier => {1}", id, r);
+        r *= l.LocalFame_ProfitBoost_Mutiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_LocalRareCurrency_ProfitBoost_Mutiplier => {1}", id, r);
+        r *= FloorManager.GlobalFame_ProfitBoost_Multiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_GlobalRareCurrency_ProfitBoost_Mutiplier => {1}", id, r);
+        r *= l.LocalAssociate_ProfitBoost_Mutiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_LocalAssociate_ProfitBoost_Mutiplier => {1}", id, r);
+        r *= FloorManager.GlobalAssociate_ProfitBoost_Multiplier;
+        if (log) Log.Info("Floor#{0} : CurrentRevenue_GlobalAssociate_ProfitBoost_Mutiplier => {1}", id, r);
+        l.CurrentRevenue = r;
+
+        l.CurrentIncomeTime = _BaseData.IncomeInterval / (l.MileStone_SpeedBoost * _GlobalData.GlobalMileStone_SpeedBoost);
+        l.RevenuePerSec = l.CurrentRevenue / l.CurrentIncomeTime;
+        if (log) Log.Info("Floor#{0} : Revenue Per Second => {1}", id, l.RevenuePerSec);
+        RevenueGeneration_PerSecond(false);
+        SaveCurrentData();
+    }
+
+    private void RevenueGeneration_PerSecond(bool _updateTimer = false)
+    {
+        Floor_CurrentData l = _LocalData;
+        if (_revenuePerSec)
+        {
+            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
+            if (_updateTimer) _revenueTimer = 1;
+        }
+        else if (l.CurrentIncomeTime > 0 && l.CurrentIncomeTime <= 0.25f)
+        {
+            _revenuePerSec = true;
+            _revenueTimer = 1;
+            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
+        }
+        else
+        {
+            _revenuePerSec = false;
+            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.CurrentRevenue;
+            _revenueTimer = l.CurrentIncomeTime;
+        }
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (!_initialized || Panel_NoConnection.NO_ConnectionAvailable || FloorManager.PrestigeInProgress || !_revenueTimerStarted) return;
+        _revenueTimer -= dt;
+        Floor_Attoreny v = _AttorenyData;
+        if (_revenueTimer > 0)
+        {
+            float cycle = _revenuePerSec ? 1 : _LocalData.CurrentIncomeTime;
+            float fill = 1 - Math.Clamp(_revenueTimer / cycle, 0, 1);
+            v.IMG_IntervalFill.FillAmount = fill;
+            v.IMG_ProcessingGlow.FillAmount = fill;
+            if (!_revenuePerSec) ShowTimer(_revenueTimer);
+        }
+        else
+        {
+            if (_revenuePerSec)
+            {
+                v.TMP_Timer.Text = TheLexmoraManager.MSG_Floor_PerSecond;
+                _shownTimerSecond = -1;
+            }
+            else
+            {
+                ShowTimer(_LocalData.CurrentIncomeTime);
+            }
+            _remaingTime_forRevenue = "00:00:00";
+            v.IMG_IntervalFill.FillAmount = 1;
+            v.IMG_ProcessingGlow.FillAmount = 1;
+            RevenueGeneration_TimerReached();
+        }
+    }
+
+    private void ShowTimer(float seconds)
+    {
+        int whole = (int)seconds;
+        if (whole == _shownTimerSecond) return;
+        _shownTimerSecond = whole;
+        _AttorenyData.TMP_Timer.Text = TimeText.HoursMinutesSeconds(seconds);
+    }
+
+    private void RevenueGeneration_TimerReached()
+    {
+        _revenueTimerStarted = false;
+        _revenueTimer = 0;
+        if (_LocalData.AutoCollect)
+        {
+            _AttorenyData.SetProcessingGlow(true);
+            Floor_CollectRevenue();
+        }
+        else
+        {
+            _AttorenyData.SetCollectOverlay(true);
+            _AttorenyData.PlayAudio_FloorAction(FloorSound.ReadyToCollect);
+            _AttorenyData.SetProcessingGlow(true);
+        }
+    }
+
+    public void Floor_CollectRevenue()
+    {
+        FloorManager.Update_TotalCurrency(_revenuePerSec ? _LocalData.RevenuePerSec : _LocalData.CurrentRevenue, CurrencyUpdateType.Collected);
+        RevenueGeneration_TimerStarted();
+    }
+
+    public void RevenueGeneration_TimerStarted()
+    {
+        if (!_revenueTimerStarted)
+        {
+            _revenueTimerStarted = true;
+            RevenueGeneration_PerSecond(true);
+        }
+        if (_LocalData.AutoCollect)
+        {
+            _AttorenyData.SetProcessingGlow(true);
+        }
+        else
+        {
+            _AttorenyData.SetProcessingGlow(false);
+            _AttorenyData.SetCollectOverlay(false);
+        }
+    }
+
+    public void OnClick_Floor_CollectRevenue()
+    {
+        if (!Floor_FixScrollRect.IsNotDragging) return;
+        Log.Info("ButtonClicked : {0}", _AttorenyData.BTN_Collect.Node.Name);
+        Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":RevenueCollected", 1);
+        Analytics.SocialEvent("Attorney", "RevenueCollected:" + _BaseData.Name, 1);
+        Floor_CollectRevenue();
+        _AttorenyData.PlayAudio_FloorAction(FloorSound.TapToCollect);
+    }
+
+    // ---- milestones and view refreshes ---------------------------------------------------------
+
+    private readonly record struct MilestoneRow(int MinLevel, int Number, int Next, float Profit, float Speed);
+
+    /// <summary>Level milestones: a speed of 0 leaves the stored speed boost as it is.</summary>
+    private static readonly MilestoneRow[] Milestones =
+    [
+        new(3000, 15, 10000, 59049, 0),
+        new(2500, 14, 3000, 19683, 0),
+        new(2000, 13, 2500, 6561, 0),
+        new(1500, 12, 2000, 2187, 0),
+        new(1250, 11, 1500, 729, 0),
+        new(1000, 10, 1250, 243, 20),
+        new(750, 9, 1000, 81, 18),
+        new(500, 8, 750, 27, 16),
+        new(200, 7, 500, 9, 14),
+        new(150, 6, 200, 3, 12),
+        new(125, 5, 150, 1, 10),
+        new(100, 4, 125, 1, 8),
+        new(75, 3, 100, 1, 6),
+        new(50, 2, 75, 1, 4),
+        new(25, 1, 50, 1, 2),
+        new(int.MinValue, 0, 25, 1, 1),
+    ];
+
+    private void RefreshFloorUI(bool _refreshConsultantMultiplier = true)
+    {
+        RefreshFloorUI_Background();
+        RefreshFloorUI_ProgressBar();
+        RefreshFloorUI_MilestoneDots();
+        if (_refreshConsultantMultiplier) RefreshFloorUI_ConsultantMultiplier();
+        DisableMultiBuy_UnlockBanner();
+    }
+
+    private void RefreshFloorUI_MilestoneDots()
+    {
+        Floor_CurrentData l = _LocalData;
+        MilestoneRow row = Milestones[^1];
+        foreach (MilestoneRow r in Milestones)
+        {
+            if (l.FloorLevel >= r.MinLevel) { row = r; break; }
+        }
+        l.MileStone_ProfitBoost = row.Profit;
+        if (row.Speed > 0) l.MileStone_SpeedBoost = row.Speed;
+        RefreshFloorUI_UpgradeButtonGlow(row.Next);
+
+        if (row.Number != (int)l.LastMilestone_No)
+        {
+            if (l.FloorLevel >= 25)
+            {
+                FloorManager.Update_TotalMilestonesReached(Math.Abs((int)l.LastMilestone_No - row.Number));
+                l.LastMilestone_No = row.Number;
+                _revenueTimer /= 2;
+                if (_initialized) _AttorenyData.PlayMilestone();
+                Update_ManagerCaseProcessTime();
+            }
+            else
+            {
+                l.LastMilestone_No = row.Number;
+            }
+        }
+        _floor_Milestone_Count = row.Number;
+        _AttorenyData.IMG_LevelFill.FillAmount = row.Number % 6 / 6f;
+    }
+
+    private void RefreshFloorUI_UpgradeButtonGlow(int next)
+    {
+        int left = next - _LocalData.FloorLevel;
+        if (left <= 10 && _upgradable) _AttorenyData.SetUpgradeGlow(true);
+        else if (left > 10) _AttorenyData.SetUpgradeGlow(false);
+    }
+
+    /// <summary>The floor background by level band; 11 (level 400 and above) also lights the floor glow.</summary>
+    public static int BackgroundIndexForLevel(int level) => level switch
+    {
+        <= 24 => 0,
+        <= 49 => 1,
+        <= 74 => 2,
+        <= 99 => 3,
+        <= 149 => 4,
+        <= 174 => 5,
+        <= 199 => 6,
+        <= 249 => 7,
+        <= 299 => 8,
+        <= 349 => 9,
+        <= 399 => 10,
+        _ => 11,
+    };
+
+    private void RefreshFloorUI_Background()
+    {
+        _floorUI_BGIndex = BackgroundIndexForLevel(_LocalData.FloorLevel);
+        _AttorenyData.SetFloorGlow(_floorUI_BGIndex == 11);
+        if (_floorUI_BGIndex != _floorUI_PrevIndex || !_AttorenyData.BackgroundApplied)
+        {
+            _AttorenyData.SetBackground(_floorUI_BGIndex);
+            _floorUI_PrevIndex = _floorUI_BGIndex;
+        }
+    }
+
+    private void RefreshFloorUI_ProgressBar()
+    {
+        _floor_RevenueProgressbar_BGIndex = 0;
+        if (_floor_RevenueProgressbar_PrevIndex != 0)
+        {
+            _AttorenyData.SetProgressBarStyle(0);
+            _floor_RevenueProgressbar_PrevIndex = 0;
+        }
+    }
+
+    private void RefreshFloorUI_ConsultantMultiplier()
+    {
+        int m = Floor_PermanentConsultant_Multiplier;
+        _AttorenyData.SetConsultant(m.ToString(CultureInfo.InvariantCulture) + TheLexmoraManager.MULTY_SIGN.ToLowerInvariant(), m > 16);
+    }
+
+    private void DisableMultiBuy_UnlockBanner() =>
+        _AttorenyData.SetMultiBuyBanner(!(_LocalData.MultiBuy_Count == 1 || _LocalData.ID == 1));
+
+    // ---- upgrade effects ------------------------------------------------------------------
+
+    public void Floor_UpgradeAssociate_ProfitBoost(float incValue, int associateLevel)
+    {
+        _LocalData.LocalAssociate_ProfitBoost_Mutiplier *= incValue;
+        _LocalData.FloorAssociateLevel = associateLevel;
+        Floor_UpgradeAssociate_ChangeGlowAura();
+        Log.Info("Floor#{0} : Associate ProfitBoost Multiplier Upgraded to {1}", _LocalData.FloorIndex, _LocalData.LocalAssociate_ProfitBoost_Mutiplier);
+        HANDLER_Refresh_Floor_Multipliers();
+    }
+
+    public void Floor_UpgradeAssociate_ReducePrice(float incValue, int associateLevel)
+    {
+        _LocalData.LocalAssociate_UpgradeDiscount += incValue;
+        _LocalData.FloorAssociateLevel = associateLevel;
+        Floor_UpgradeAssociate_ChangeGlowAura();
+        Log.Info("Floor#{0} : Associate UpgradeDiscount Upgraded to {1} %", _LocalData.FloorIndex, _LocalData.LocalAssociate_UpgradeDiscount);
+        HANDLER_Refresh_Floor_UpgradeCost(true, true);
+    }
+
+    public void Floor_UpgradeFame_ProfitBoost(float incValue)
+    {
+        float f = _LocalData.LocalFame_ProfitBoost_Mutiplier;
+        _LocalData.LocalFame_ProfitBoost_Mutiplier = (f == 1 ? 1 : f + f * incValue / 100) + incValue;
+        Log.Info("Floor#{0} : Fame ProfitBoost Multiplier Upgraded to {1}", _LocalData.FloorIndex, _LocalData.LocalFame_ProfitBoost_Mutiplier);
+        HANDLER_Refresh_Floor_Multipliers();
+    }
+
+    public void Floor_UpgradeFame_ReducePrice(float incValue)
+    {
+        _LocalData.LocalFame_UpgradeDiscount += incValue;
+        Log.Info("Floor#{0} : Fame UpgradeDiscount Upgraded to {1} %", _LocalData.FloorIndex, _LocalData.LocalFame_UpgradeDiscount);
+        HANDLER_Refresh_Floor_UpgradeCost(true, false);
+    }
+
+    public void Floor_UpgradeFame_AddCount(int incValue)
+    {
+        Currency bonus = _LocalData.CurrentRevenue * (double)incValue;
+        FloorManager.Update_TotalCurrency(bonus, CurrencyUpdateType.Collected);
+        CurrencyManager.PlayCashAudio();
+        Log.Info("Floor#{0} : Fame AdCount Bonus Collected : {1}", _LocalData.FloorIndex, bonus);
+        HANDLER_Refresh_Floor_Multipliers();
+    }
+
+    public void Floor_UpgradeConsultant_PermanentMultiplier()
+    {
+        Log.Info("Floor#{0} : Permanent Consultant Bonus Multiplier Upgraded to {1}x", _LocalData.FloorIndex, Floor_PermanentConsultant_Multiplier);
+        RefreshFloorUI_ConsultantMultiplier();
+        HANDLER_Refresh_Floor_Multipliers();
+    }
+
+    private void Floor_UpgradeAssociate_ChangeGlowAura()
+    {
+        if (!_AttorenyData.HasAssociate) Floor_AddAssociate(_LocalData.AutoCollect, false);
+        if (_AttorenyData.HasAssociate) _AttorenyData.Enable_AssociateEffect(true);
+    }
+
+    // ---- staff --------------------------------------------------------------------------
+
+    public void Floor_AddManager(bool _autoCollectEnable = false)
+    {
+        Log.Info("Floor#{0} : Manager added.", _LocalData.FloorIndex);
+        _AttorenyData.AddAttorney();
+        if (_autoCollectEnable) EnableAutoCollect();
+    }
+
+    public void Floor_AddAssociate(bool _autoCollectEnable, bool _enterHelper)
+    {
+        if (_AttorenyData.HasAssociate || !_autoCollectEnable) return;
+        Log.Info("Floor#{0} : Helper added.", _LocalData.FloorIndex);
+        _AttorenyData.AddAssociate();
+        EnableAutoCollect();
+        if (_enterHelper)
+        {
+            Log.Info("_enterHelper : {0}", _enterHelper);
+            StartSequence(EnterAssociate_AutoCollect_WaitForManagerTOReady());
+        }
+    }
+
+    private void EnableAutoCollect()
+    {
+        _LocalData.AutoCollect = true;
+        _AttorenyData.SetCollectOverlay(false);
+        if (_revenueTimer <= 0) RevenueGeneration_TimerReached();
+        else HANDLER_Refresh_Floor_Multipliers();
+    }
+
+    public bool IsAssociateAdded()
+    {
+        try
+        {
+            return _AttorenyData.HasAssociate && _LocalData.AutoCollect;
+        }
+        catch (NullReferenceException)
+        {
+            return false;
+        }
+    }
+
+    private void Update_ManagerCaseProcessTime()
+    {
+        int floors = FloorManager.Current_Building.MaxNoOfloor;
+        _managerCaseProcessTime = MathF.Max(3, floors / _LocalData.MileStone_SpeedBoost * FloorManager.Get_Floor_UpgradeCostMultiplierSum(_LocalData.FloorIndex));
+    }
+
+    private IEnumerator EnterManager_WaitForShutter()
+    {
+        yield return Wait.Seconds(_AttorenyData.ShutterOpenTime);
+        RefreshFloorUI_ConsultantMultiplier();
+        _AttorenyData.Enter_Manager();
+        Update_ManagerCaseProcessTime();
+        _AttorenyData.Update_ManagerCaseProcessTime(_managerCaseProcessTime);
+    }
+
+    private IEnumerator EnterAssociate_AutoCollect_WaitForManagerTOReady()
+    {
+        if (_initializingAssociate) yield break;
+        _initializingAssociate = true;
+        yield return Wait.Until(() => UIManager.IsNotActive_Action_Upgrades() && _AttorenyData.IsManagerOnDesk);
+        HANDLER_Refresh_Floor_Interaction();
+        if (_AttorenyData.HasAssociate && _LocalData.AutoCollect) _AttorenyData.Enter_Associate();
+        _initializingAssociate = false;
+        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.AssociatesOnFloor)
+        {
+            TutorialStepsManager.CurrentTutorialCompleted();
+            yield return Wait.Seconds(1);
+        }
+        yield return Wait.Until(() => TutorialStepsManager.FinishedTutorialStep(TutorialSteps.AssociatesOnFloor));
+    }
+
+    private IEnumerator EnterCustomer_RevenueStart_WaitForManagerTOReady()
+    {
+        yield return Wait.Until(() => _AttorenyData.IsManagerOnDesk);
+        // Customers arrive with the floor's life; the floor's side is starting the first cycle
+        // once the customer introduction is over.
+        yield return Wait.Until(() => TutorialStepsManager.FinishedTutorialStep(TutorialSteps.IntroduceCustomers));
+        RevenueGeneration_TimerStarted();
+    }
+
+    public void SaveCurrentData() => _LocalData.Save();
+}

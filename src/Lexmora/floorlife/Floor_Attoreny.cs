@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Lexmora.Platform;
+using Stonemark.Lexmora;
+
+/// <summary>
+/// A floor's view: its labels, bars, buttons, shutter and the attorney at the front desk.
+/// The floor's economy (<see cref="Floor"/>) writes to it; the view never decides money.
+/// </summary>
+public sealed class Floor_Attoreny : Behaviour
+{
+    public Image IMG_Background = null!;
+    public Node FloorGlow = null!;
+    public Label TMP_FloorName = null!;
+    public Label TMP_Level = null!;
+    public Image IMG_LevelFill = null!;
+    public Label TMP_Revenue = null!;
+    public Label TMP_Timer = null!;
+    public Image IMG_IntervalFill = null!;
+    public Image IMG_ProcessingGlow = null!;
+    public Button BTN_Upgrade = null!;
+    public Label TMP_UpgradeCost = null!;
+    public Label TMP_MultiBuy = null!;
+    public Node UpgradeGlow = null!;
+    public Node MultiBuyBanner = null!;
+    public Label TMP_MultiBuyBanner = null!;
+    public Node CollectOverlay = null!;
+    public Button BTN_Collect = null!;
+    public Label TMP_Collect = null!;
+    public Node Shutter = null!;
+    public Button BTN_Unlock = null!;
+    public Label TMP_UnlockPrice = null!;
+    public Node ConsultantBadge = null!;
+    public Label TMP_Consultant = null!;
+    public Node Attorney = null!;
+    public Node AttorneyDesk = null!;
+    public Node AttorneyStart = null!;
+    public Node Associate = null!;
+    public Node AssociateEffect = null!;
+    public Node CashDrop = null!;
+    public readonly List<Node> Decorations = new();
+
+    /// <summary>Seconds the shutter takes to roll up when the floor unlocks.</summary>
+    public float ShutterOpenTime { get; set; } = 0.6f;
+    public bool IsManagerOnDesk { get; private set; }
+    public bool HasAttorney { get; private set; }
+    public bool HasAssociate { get; private set; }
+    public bool BackgroundApplied { get; private set; }
+    public float ManagerCaseProcessTime { get; private set; }
+    public int FloorIndex { get; private set; }
+    public int CostLabelPosition { get; private set; }
+    private Vector2 _costLabelRest;
+
+    public Vector2 CashDropPoint => CashDrop.WorldRect.Center;
+
+    public void InitializeUI(int floorIndex)
+    {
+        FloorIndex = floorIndex;
+        _costLabelRest = TMP_UpgradeCost.Node.AnchoredPosition;
+        BTN_Upgrade.PointerDown += () => Refresh_FloorUpgradeCost_Position(1);
+        BTN_Upgrade.PointerUp += () => Refresh_FloorUpgradeCost_Position(BTN_Upgrade.Interactable ? 0 : 1);
+    }
+
+    public void SetIcon(string icon) { }
+
+    public void RemoveTutorialMarker(TutorialSteps step) { }
+
+    public void SetProcessingGlow(bool on) => IMG_ProcessingGlow.Node.SetActive(on);
+
+    public void SetCollectOverlay(bool on)
+    {
+        if (CollectOverlay.ActiveSelf == on) return;
+        CollectOverlay.SetActive(on);
+        if (on && CollectOverlay.Scene != null)
+        {
+            CollectOverlay.KillTweens();
+            CollectOverlay.Scale = new Vector2(0.6f);
+            CollectOverlay.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
+        }
+    }
+
+    public void SetUpgradeGlow(bool on) => UpgradeGlow.SetActive(on);
+
+    public void SetFloorGlow(bool on) => FloorGlow.SetActive(on);
+
+    public void SetBackground(int bandIndex)
+    {
+        var (top, bottom) = TowerPalette.FloorBands[Math.Clamp(bandIndex, 0, TowerPalette.FloorBands.Length - 1)];
+        IMG_Background.Color = top;
+        IMG_Background.GradientBottom = bottom;
+        BackgroundApplied = true;
+    }
+
+    public void SetProgressBarStyle(int index) { }
+
+    public void SetConsultant(string text, bool showBadge)
+    {
+        TMP_Consultant.Text = text;
+        ConsultantBadge.SetActive(showBadge);
+    }
+
+    public void SetMultiBuyBanner(bool visible) => MultiBuyBanner.SetActive(visible);
+
+    public void SetMultiBuyText(int count)
+    {
+        string text = MultiBuyText(count);
+        TMP_MultiBuy.Text = text;
+        TMP_MultiBuyBanner.Text = text;
+    }
+
+    private static readonly Dictionary<int, string> MultiBuyTexts = new();
+
+    /// <summary>"X{n}" texts, cached: the count is refreshed on every cash change.</summary>
+    private static string MultiBuyText(int count)
+    {
+        if (!MultiBuyTexts.TryGetValue(count, out string? t))
+        {
+            t = TheLexmoraManager.MULTY_SIGN + count.ToString(CultureInfo.InvariantCulture);
+            if (MultiBuyTexts.Count < 2048) MultiBuyTexts[count] = t;
+        }
+        return t;
+    }
+
+    /// <summary>Moves the cost label to its pressed (1) or resting (0) place.</summary>
+    public void Refresh_FloorUpgradeCost_Position(int position)
+    {
+        if (CostLabelPosition == position) return;
+        CostLabelPosition = position;
+        TMP_UpgradeCost.Node.AnchoredPosition = _costLabelRest + (position == 1 ? new Vector2(0, 6) : Vector2.Zero);
+    }
+
+    /// <summary>Shows the shutter over a locked floor, or rolls it up.</summary>
+    public void Refresh_LockedStatus(bool locked, bool animate = false)
+    {
+        if (locked)
+        {
+            Shutter.KillTweens();
+            Shutter.SetActive(true);
+            Shutter.AnchoredPosition = Vector2.Zero;
+            Shutter.Alpha = 1;
+            return;
+        }
+        if (!Shutter.ActiveSelf) return;
+        if (!animate || Shutter.Scene == null)
+        {
+            Shutter.SetActive(false);
+            return;
+        }
+        Shutter.MoveTo(new Vector2(0, -Node.Size.Y), ShutterOpenTime).SetEase(Ease.InQuad)
+            .OnComplete(() => Shutter.SetActive(false));
+    }
+
+    /// <summary>Decorations appear as the floor's level grows.</summary>
+    public void Refresh(int level, bool alreadyUnlocked)
+    {
+        for (int i = 0; i < Decorations.Count; i++) Decorations[i].SetActive(level >= DecorationLevel(i));
+    }
+
+    public static int DecorationLevel(int index) => index switch { 0 => 10, 1 => 25, 2 => 50, 3 => 100, _ => 200 * (index - 3) };
+
+    public void PlayAudio_FloorAction(FloorSound sound) => LastSound = sound;
+
+    public FloorSound? LastSound { get; private set; }
+
+    public void PlayUnlockPuff() { }
+
+    public void PlayMilestone()
+    {
+        LastSound = FloorSound.Milestone;
+        if (TMP_Level.Node.Scene != null) TMP_Level.Node.PunchScale(0.35f, 0.4f);
+    }
+
+    public void AddAttorney()
+    {
+        if (HasAttorney) return;
+        HasAttorney = true;
+        Attorney.SetActive(false);
+    }
+
+    public void AddAssociate()
+    {
+        HasAssociate = true;
+        Associate.SetActive(true);
+        AssociateEffect.SetActive(false);
+    }
+
+    public void Enable_AssociateEffect(bool on) => AssociateEffect.SetActive(on);
+
+    /// <summary>The attorney steps out of the elevator and walks to the front desk.</summary>
+    public void Enter_Manager()
+    {
+        if (IsManagerOnDesk) return;
+        Attorney.SetActive(true);
+        Vector2 desk = AttorneyDesk.AnchoredPosition;
+        Attorney.AnchoredPosition = AttorneyStart.AnchoredPosition;
+        if (Attorney.Scene == null)
+        {
+            Attorney.AnchoredPosition = desk;
+            IsManagerOnDesk = true;
+            return;
+        }
+        Attorney.MoveTo(desk, 0.8f).SetEase(Ease.OutSine).OnComplete(() => IsManagerOnDesk = true);
+    }
+
+    public void Update_ManagerCaseProcessTime(float seconds) => ManagerCaseProcessTime = seconds;
+
+    public void Enter_Associate() => Associate.SetActive(true);
+}

@@ -1,0 +1,174 @@
+using Lexmora.Platform;
+
+/// <summary>
+/// The tower-wide progress: current tower, multi-buy mode, multipliers, statistics and the
+/// four currencies. Amounts keep saved mantissa/exponent pairs in step through their setters.
+/// </summary>
+public sealed class Building_CurrentData : ISaveRecord
+{
+    public const int TowerCount = 15;
+
+    public Building_CurrentData(string name = "Building_CurrentData") => Name = name;
+
+    public string Name { get; }
+
+    public int Current_Building_ID = 1;
+    public int MultiBuy_Count = 1;
+    public bool[] Unlocked_Building_ID = new bool[TowerCount];
+    public string LastServerTime = "";
+    public string TemporaryAdvertise_Multiplier_StartTime = "";
+    public int TemporaryAdvertise_Multiplier_Seconds;
+    public string SpinWheel_LastSpinTime = "";
+    public int SpinWheel_SpinAvailable_Seconds;
+    public string AdReward_LastClaimTime = "";
+    public int AdReward_ClaimAvailable_Seconds;
+    public int TemporaryAdvertise_Multiplier = 1;
+    public int PermanentBooster_Multiplier = 1;
+    public int MilestoneFloorLevel;
+    public float LastMilestone_No;
+    public float GlobalMileStone_ProfitBoost = 1;
+    public float GlobalMileStone_SpeedBoost = 1;
+    public float GlobalAssociate_ProfitBoost_Multiplier = 1;
+    public float GlobalFame_ProfitBoost_Multiplier = 1;
+    public float BonusPerFame = 2;
+    public int TotalNoOf_BussinessExpanded;
+    public int TotalNoOf_MilestonesReached;
+    public int TotalNoOf_BuildingPrestige;
+    public int TotalNoOf_PlayedSeconds;
+    public int _currLuxuryCurrency;
+    public int _currPremiumCurrency;
+    public double _currRareCurrency_Value;
+    public int _currRareCurrency_ExponentFactor;
+    public double _totalRareCurrencySpend_Value;
+    public int _totalRareCurrencySpend_ExponentFactor;
+    public double _currRevenue_Value;
+    public int _currRevenue_ExponentFactor;
+    public double _revenuePerSec_Value;
+    public int _revenuePerSec_ExponentFactor;
+    public double _totalRevenuePrestidge_Value;
+    public int _totalRevenuePrestidge_ExponentFactor;
+    public double _totalRevenueAllTime_Value;
+    public int _totalRevenueAllTime_ExponentFactor;
+
+    private Currency _currRareCurrency;
+    private Currency _totalRareCurrencySpend;
+    private Currency _currRevenue;
+    private Currency _revenuePerSec;
+    private Currency _totalRevenuePrestidge;
+    private Currency _totalRevenueAllTime;
+
+    public int Current_DiamondsCount { get => _currLuxuryCurrency; set => _currLuxuryCurrency = value; }
+    public int Current_GoldenTicketCount { get => _currPremiumCurrency; set => _currPremiumCurrency = value; }
+
+    public Currency Current_FameCount
+    {
+        get => _currRareCurrency;
+        set { _currRareCurrency = value; _currRareCurrency_Value = value.Value; _currRareCurrency_ExponentFactor = value.ExponentFactor; }
+    }
+
+    public Currency Total_FameSpend
+    {
+        get => _totalRareCurrencySpend;
+        set { _totalRareCurrencySpend = value; _totalRareCurrencySpend_Value = value.Value; _totalRareCurrencySpend_ExponentFactor = value.ExponentFactor; }
+    }
+
+    public Currency Current_CommomCurrency
+    {
+        get => _currRevenue;
+        set { _currRevenue = value; _currRevenue_Value = value.Value; _currRevenue_ExponentFactor = value.ExponentFactor; }
+    }
+
+    public Currency RevenuePerSec
+    {
+        get => _revenuePerSec;
+        set { _revenuePerSec = value; _revenuePerSec_Value = value.Value; _revenuePerSec_ExponentFactor = value.ExponentFactor; }
+    }
+
+    public Currency TotalRevenue_Prestidge
+    {
+        get => _totalRevenuePrestidge;
+        set { _totalRevenuePrestidge = value; _totalRevenuePrestidge_Value = value.Value; _totalRevenuePrestidge_ExponentFactor = value.ExponentFactor; }
+    }
+
+    public Currency TotalRevenue_AllTime
+    {
+        get => _totalRevenueAllTime;
+        set { _totalRevenueAllTime = value; _totalRevenueAllTime_Value = value.Value; _totalRevenueAllTime_ExponentFactor = value.ExponentFactor; }
+    }
+
+    /// <summary>Rebuilds the six amounts from their saved pairs after a load.</summary>
+    public void Set_Currency()
+    {
+        _currRareCurrency = new Currency(_currRareCurrency_Value, _currRareCurrency_ExponentFactor);
+        _totalRareCurrencySpend = new Currency(_totalRareCurrencySpend_Value, _totalRareCurrencySpend_ExponentFactor);
+        _currRevenue = new Currency(_currRevenue_Value, _currRevenue_ExponentFactor);
+        _revenuePerSec = new Currency(_revenuePerSec_Value, _revenuePerSec_ExponentFactor);
+        _totalRevenuePrestidge = new Currency(_totalRevenuePrestidge_Value, _totalRevenuePrestidge_ExponentFactor);
+        _totalRevenueAllTime = new Currency(_totalRevenueAllTime_Value, _totalRevenueAllTime_ExponentFactor);
+    }
+
+    public void Unlock_Building(int index)
+    {
+        Unlocked_Building_ID[index] = true;
+        Save();
+        Log.Info("Building Index #{0} Unlocked", index);
+    }
+
+    public void Change_Building(int index)
+    {
+        Current_Building_ID = index;
+        Save();
+        Log.Info("New Tower at Index #{0} is now Current Building", index);
+    }
+
+    public void Save() => SaveRecordStore.Current.Write(this);
+
+    public void Load()
+    {
+        Unlocked_Building_ID = new bool[TowerCount];
+        if (SaveRecordStore.Current.TryRead(this))
+        {
+            Log.Info("Building#{0}: Loading Building_GlobalData", Current_Building_ID);
+            return;
+        }
+        Log.Info("Building#{0}: No Building_GlobalData Available to Load, Creating new saveFile", Current_Building_ID);
+        Reset();
+        Save();
+    }
+
+    public void Reset()
+    {
+        Current_Building_ID = 1;
+        MultiBuy_Count = 1;
+        Unlocked_Building_ID = new bool[TowerCount];
+        Unlocked_Building_ID[0] = true;
+        LastServerTime = "";
+        TemporaryAdvertise_Multiplier_StartTime = "";
+        TemporaryAdvertise_Multiplier_Seconds = 0;
+        SpinWheel_LastSpinTime = "";
+        SpinWheel_SpinAvailable_Seconds = 0;
+        AdReward_LastClaimTime = "";
+        AdReward_ClaimAvailable_Seconds = 0;
+        TemporaryAdvertise_Multiplier = 1;
+        PermanentBooster_Multiplier = 1;
+        MilestoneFloorLevel = 0;
+        LastMilestone_No = 0;
+        GlobalMileStone_ProfitBoost = 1;
+        GlobalMileStone_SpeedBoost = 1;
+        GlobalAssociate_ProfitBoost_Multiplier = 1;
+        GlobalFame_ProfitBoost_Multiplier = 1;
+        BonusPerFame = 2;
+        TotalNoOf_BussinessExpanded = 0;
+        TotalNoOf_MilestonesReached = 0;
+        TotalNoOf_BuildingPrestige = 0;
+        TotalNoOf_PlayedSeconds = 0;
+        _currLuxuryCurrency = 0;
+        _currPremiumCurrency = 0;
+        Current_FameCount = Currency.Zero;
+        Current_CommomCurrency = Currency.Zero;
+        RevenuePerSec = Currency.Zero;
+        TotalRevenue_Prestidge = Currency.Zero;
+        TotalRevenue_AllTime = Currency.Zero;
+        Log.Info("Reseting Game Building Data for First Time Initialization");
+    }
+}

@@ -1,0 +1,30 @@
+using Lexmora.Platform;
+
+/// <summary>
+/// The game's side of analytics: design, resource and progression events plus the social
+/// network's app events. Events go to whatever sink is attached; without one they are
+/// only logged, so every call site works on a machine with no analytics service.
+/// </summary>
+public static class Analytics
+{
+    /// <summary>Receives (kind, name, value) for every event; set by the analytics service when it starts.</summary>
+    public static Action<string, string, double>? Sink { get; set; }
+
+    public static void DesignEvent(string eventName, double value = 1) => Send("design", eventName, value);
+
+    public static void ProgressionEvent(string status, string progression01, string progression02, int score = 0) =>
+        Send("progression", status + ":" + progression01 + ":" + progression02, score);
+
+    public static void ResourceSinkEvent(string currency, double amount, string itemType, string itemId) =>
+        Send("resource-sink", currency + ":" + itemType + ":" + itemId, amount);
+
+    /// <summary>A social-network app event with one or more parameters.</summary>
+    public static void SocialEvent(string eventName, string parameter, double value = 1) =>
+        Send("social", eventName + ":" + parameter, value);
+
+    private static void Send(string kind, string name, double value)
+    {
+        if (Sink is { } sink) sink(kind, name, value);
+        else if (Log.InfoEnabled) Log.Info("Analytics {0} : {1} ({2})", kind, name, value);
+    }
+}

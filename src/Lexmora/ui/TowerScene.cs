@@ -1,0 +1,77 @@
+using System.Numerics;
+using Lexmora.Platform;
+using static UiBuilder;
+
+/// <summary>
+/// Builds the game scene: the sky, the tower in its scroll view, the HUD with the cash
+/// counter and the multi-buy switch, and the tower manager. Node names here are stable:
+/// scripts and tests address controls by them.
+/// </summary>
+public static class TowerScene
+{
+    public const float HudHeight = 170;
+
+    public static FloorManager Build(Node root)
+    {
+        root.Drawing("Sky", (r, rect, a) =>
+        {
+            r.FillRectGradient(rect, TowerPalette.SkyTop, TowerPalette.SkyBottom);
+            for (int i = 0; i < 4; i++)
+            {
+                var c = new Vector2(rect.X + 140 + i * 260, rect.Y + 300 + (i % 2) * 420);
+                r.FillCircle(c, 60, new Color(255, 255, 255, 150));
+                r.FillCircle(c + new Vector2(60, 12), 48, new Color(255, 255, 255, 150));
+                r.FillCircle(c + new Vector2(-55, 18), 40, new Color(255, 255, 255, 150));
+            }
+        }).Stretch();
+
+        // The tower: a masked viewport whose content stacks street, floors and roof bottom-up.
+        Node tower = root.NewChild("Tower").Stretch(0, HudHeight, 0, 0);
+        tower.AddBehaviour(new RectMask());
+        Node content = tower.NewChild("Content");
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = new Vector2(0.5f, 0);
+        content.SizeDelta = new Vector2(0, 1000);
+        content.AddBehaviour(new VerticalLayoutGroup { ReverseArrangement = true, FitContentHeight = true });
+        var scroll = tower.AddBehaviour(new ScrollView { Content = content });
+
+        // HUD across the top.
+        Node hud = root.NewChild("HUD").StretchWidth(0, HudHeight);
+        hud.SortingLayer = SortingLayers.UI;
+        hud.AddImage(TowerPalette.Navy.WithAlpha(235)).RaycastTarget = true;
+        hud.NewChild("Trim").StretchWidth(HudHeight - 8, 8).AddImage(TowerPalette.Gold);
+        Node cashBox = hud.NewChild("CashCounter").PlaceTopLeft(30, 30, 560, 100);
+        cashBox.AddImage(TowerPalette.BarBack, 50, TowerPalette.Outline, 5);
+        cashBox.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, "cash", rect, a)).PlaceTopLeft(10, 10, 80, 80);
+        var counter = cashBox.AddBehaviour(new CashCounter());
+        counter.TMP_Cash = cashBox.NewChild("CashLabel").Stretch(100, 10, 24, 10).AddFittedLabel("$ 0", 56, Color.White);
+        counter.TMP_Cash.HorizontalAlign = HorizontalAlign.Left;
+
+        // Multi-buy switch, bottom right over the tower.
+        Node multi = root.NewChild("MultiBuyButton").Place(new Vector2(1, 1), V(-40, -40), V(200, 110), new Vector2(1, 1));
+        multi.SortingLayer = SortingLayers.UI;
+        Node multiGlow = multi.NewChild("Glow").Stretch(-14, -14, -14, -14);
+        multiGlow.AddImage(new Color(255, 210, 90, 140), 60);
+        var multiButton = multi.AddButton(TowerPalette.MultiBuySwitch[1], 55);
+        Node multiField = multi.NewChild("Field").Stretch(14, 14, 14, 14);
+        multiField.AddImage(new Color(255, 255, 255, 40), 40);
+        Label multiLabel = multi.NewChild("MultiBuyLabel").Stretch(20, 16, 20, 16).AddFittedLabel("X1", 52, Color.White);
+
+        Node managerNode = root.NewChild("FloorManager");
+        managerNode.SizeDelta = Vector2.Zero;
+        var manager = new FloorManager
+        {
+            _ScrollRect = scroll,
+            Scroll_ItemContainer = content,
+            BTN_multiBuyGlobal = multiButton,
+            IMG_multiBuyGlobal_BG = multi.GetRequired<Image>(),
+            IMG_multiBuyGlobal_Glow = multiGlow,
+            TMP_multiBuyCount_Global = multiLabel,
+            FloorPrefab = FloorTemplate.Build,
+            BuildingPrefab = BuildingTemplate.Build,
+        };
+        managerNode.AddBehaviour(manager);
+        return manager;
+    }
+}

@@ -1,0 +1,25 @@
+/// <summary>The tutorial's steps; each name is also the preference key of its status.</summary>
+public enum TutorialSteps
+{
+    FirstTimeInstalled = 0,
+    IntroduceManagers = 1,
+    IntroduceCustomers = 2,
+    UpgradeFloor = 3,
+    UnlockSecondFloor = 4,
+    MultiBuyUpgrade = 5,
+    UpgradeAssociate = 6,
+    AssociatesOnFloor = 7,
+    IAPShopFreeDiamond = 8,
+    Boosters = 9,
+    AdCampaignMultiplier = 10,
+    EnableFlyingObjects = 11,
+    ActivateSpinWheel = 12,
+    ExchangeGoldenTickets = 13,
+    UpgradeConsultant = 14,
+    Prestige = 15,
+    BuildingInfo = 16,
+    Profile = 17,
+    UpgradeFame = 18,
+    FloorUIInfo = 51,
+    FinishedGame = 100,
+}
