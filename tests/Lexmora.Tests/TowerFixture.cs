@@ -5,11 +5,11 @@ namespace Lexmora.Tests;
 /// <summary>A fresh headless game with its records in memory, and paths to the stable controls.</summary>
 public sealed class TowerFixture
 {
-    public TowerFixture()
+    public TowerFixture(bool drawFrames = true)
     {
         SaveRecordStore.Current = new MemorySaveRecordStore();
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost { DrawFrames = drawFrames };
     }
 
     public HeadlessHost Host { get; }

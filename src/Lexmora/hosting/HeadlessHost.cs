@@ -25,12 +25,19 @@ public sealed class HeadlessHost
     public Scene Scene => Game.Scene;
     public ManualClock? Clock => Services.Clock as ManualClock;
 
-    /// <summary>One frame: step, then draw into nothing so drawing code runs as in the window.</summary>
+    /// <summary>
+    /// Whether each frame is also drawn (into nothing), so drawing code runs as in the
+    /// window. Off by default: game logic and hit testing do not depend on drawing, and
+    /// long scripts run several times faster without it.
+    /// </summary>
+    public bool DrawFrames { get; set; }
+
+    /// <summary>One frame of game time.</summary>
     public void Step()
     {
         Clock?.Advance(TimeSpan.FromSeconds(FrameTime));
         Game.Step(FrameTime);
-        Game.Render(Renderer);
+        if (DrawFrames) Game.Render(Renderer);
     }
 
     public void Frames(int count)

@@ -19,6 +19,27 @@ public abstract class Behaviour
     internal bool Started;
     internal bool Registered;
 
+    private static readonly Dictionary<Type, bool> UpdatesByType = new();
+
+    /// <summary>Whether this behaviour's type overrides <see cref="Update"/>; the scene only steps those.</summary>
+    internal bool HasUpdate
+    {
+        get
+        {
+            Type t = GetType();
+            lock (UpdatesByType)
+            {
+                if (!UpdatesByType.TryGetValue(t, out bool has))
+                {
+                    var m = t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+                    has = m != null && m.DeclaringType != typeof(Behaviour);
+                    UpdatesByType[t] = has;
+                }
+                return has;
+            }
+        }
+    }
+
     protected virtual void Awake() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update(float dt) { }

@@ -12,6 +12,7 @@ public sealed class Scene
     /// <summary>The reference canvas: portrait 1080 × 1920, scaled to the window by the host.</summary>
     public static readonly Vector2 CanvasSize = new(1080, 1920);
 
+    /// <summary>Behaviours that have per-frame work, in the order they joined the scene.</summary>
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Drawable> _drawList = new();
@@ -40,7 +41,7 @@ public sealed class Scene
     {
         if (b.Registered) return;
         b.Registered = true;
-        _behaviours.Add(b);
+        if (b.HasUpdate) _behaviours.Add(b);
         _pendingStart.Add(b);
     }
 
@@ -124,7 +125,27 @@ public sealed class Scene
     {
         _drawList.Clear();
         Collect(Root);
-        _drawList.Sort(DrawOrder.Instance);
+        SortStable(_drawList);
+    }
+
+    /// <summary>
+    /// Insertion sort by (layer, order, tree order). Drawables arrive in tree order and
+    /// mostly in sorting order already, so this is close to one pass; it also avoids the
+    /// comparison delegate the framework's sort would allocate every frame.
+    /// </summary>
+    private static void SortStable(List<Drawable> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            Drawable d = list[i];
+            int j = i - 1;
+            while (j >= 0 && DrawOrder.Instance.Compare(list[j], d) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = d;
+        }
     }
 
     private void Collect(Node node)
