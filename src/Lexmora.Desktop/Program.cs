@@ -1,6 +1,68 @@
+using Lexmora.Hosting;
+using Lexmora.Platform;
+
 namespace Lexmora.Desktop;
 
+/// <summary>
+/// The executable. Exit codes: 0 done, 1 something failed while running, 2 the command line
+/// or the machine (no display) cannot run the game — each with one line on stderr.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string Name = "lexmora";
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Unhandled exception: {0}", e);
+            Console.Error.WriteLine($"{Name}: {FirstLine(e.Message)} (details in the log)");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        DesktopCommandLine.Outcome parsed = new DesktopCommandLine().Parse(args, output);
+        if (parsed.Error != null) return Fail(error, parsed.Error, 2);
+        if (parsed.Options is not { } launch) return parsed.ExitCode;
+
+        // Check before anything touches the disk or raylib: without a display InitWindow
+        // would only fail later and noisier.
+        if (!launch.Headless && DisplayCheck.MissingDisplay() is { } noDisplay) return Fail(error, noDisplay, 2);
+
+        string dataDir = launch.Game.ResolveDataDir();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(error, $"cannot create the data folder '{dataDir}': {FirstLine(e.Message)}", launch.Game.DataDir != null ? 2 : 1);
+        }
+        launch = launch with { Game = launch.Game with { DataDir = dataDir } };
+
+        Log.AddSink(Log.FileSink(Path.Combine(dataDir, "lexmora.log")));
+        if (launch.Game.Verbose) Log.AddSink(Log.ConsoleSink());
+        Log.Info("Lexmora starting: data folder {0}", dataDir);
+
+        if (launch.Headless) return ScriptRunner.Run(launch.Script!, launch.Game, output, error);
+        return DesktopHost.Run(launch, output, error);
+    }
+
+    internal static int Fail(TextWriter error, string message, int code)
+    {
+        error.WriteLine($"{Name}: {message}");
+        return code;
+    }
+
+    internal static string FirstLine(string text)
+    {
+        int newline = text.IndexOfAny(['\r', '\n']);
+        return newline >= 0 ? text[..newline] : text;
+    }
 }

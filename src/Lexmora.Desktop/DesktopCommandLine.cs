@@ -1,0 +1,163 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Lexmora.Hosting;
+
+namespace Lexmora.Desktop;
+
+/// <summary>
+/// The executable's options. Parsing never throws and never prints on its own: a request
+/// for help or the version is answered by the library, anything wrong comes back as one
+/// short line for the caller to print, because a shell user wants the reason, not a page.
+/// </summary>
+public sealed class DesktopCommandLine
+{
+    private readonly Option<string> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for saves, preferences and the log (default: $XDG_DATA_HOME/lexmora)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<bool> _hidden = new("--hidden") { Description = "Keep the window hidden (for screenshot runs)" };
+
+    private readonly Option<int> _frames = new("--frames")
+    {
+        Description = "Run this many frames, then exit",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    private readonly Option<string> _screenshot = new("--screenshot")
+    {
+        Description = $"Save the last frame as a PNG and exit (after --frames, default {LaunchOptions.DefaultScreenshotFrames})",
+        HelpName = "FILE.png",
+    };
+
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Also write the log to the console" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run a script without a window (needs --script)" };
+
+    private readonly Option<string> _script = new("--script")
+    {
+        Description = "The headless script to run",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<bool> _cheats = new("--cheats") { Description = "Enable the cheat buttons" };
+    private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if there were no network" };
+
+    public DesktopCommandLine()
+    {
+        Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
+        {
+            _dataDir, _hidden, _frames, _screenshot, _verbose, _headless, _script, _cheats, _offline,
+        };
+        Root.HelpName = Program.Name;
+        _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
+        _script.Validators.Add(r => RequireText(r, "--script", "a file path"));
+        _screenshot.Validators.Add(ValidateScreenshot);
+        Root.Validators.Add(ValidateCombination);
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Either options to run with, or the exit code of a command that is already answered.</summary>
+    public readonly record struct Outcome(LaunchOptions? Options, int ExitCode, string? Error);
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Help and version are printed to <paramref name="output"/>
+    /// and come back with exit code 0 and no options; a mistake comes back as exit code 2
+    /// with a one-line message.
+    /// </summary>
+    public Outcome Parse(IReadOnlyList<string> args, TextWriter output)
+    {
+        ParseResult result = Root.Parse(args);
+        if (FirstProblem(result) is { } problem) return new Outcome(null, 2, problem);
+
+        // No action is set on the root, so any action here is help or the version.
+        if (result.Action != null)
+            return new Outcome(null, result.Invoke(new InvocationConfiguration { Output = output }), null);
+
+        var game = new GameOptions
+        {
+            DataDir = result.GetValue(_dataDir),
+            Verbose = result.GetValue(_verbose),
+            Cheats = result.GetValue(_cheats),
+            Offline = result.GetValue(_offline),
+        };
+        string? screenshot = result.GetValue(_screenshot);
+        return new Outcome(new LaunchOptions
+        {
+            Game = game,
+            Hidden = result.GetValue(_hidden),
+            Frames = result.GetResult(_frames) != null ? result.GetValue(_frames) : null,
+            Screenshot = screenshot != null ? Path.GetFullPath(screenshot) : null,
+            Headless = result.GetValue(_headless),
+            Script = result.GetValue(_script),
+        }, 0, null);
+    }
+
+    private static string? FirstProblem(ParseResult result)
+    {
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            string token = result.UnmatchedTokens[0];
+            return token.StartsWith('-') && token.Length > 1 ? $"unknown option '{token}'" : $"unexpected argument '{token}'";
+        }
+        if (result.Errors.Count == 0) return null;
+        string message = result.Errors[0].Message;
+        int newline = message.IndexOfAny(['\r', '\n']);
+        return (newline >= 0 ? message[..newline] : message).TrimEnd('.');
+    }
+
+    private static int ParseFrames(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
+            return n;
+        result.AddError($"--frames needs a whole number of at least 1, not '{text}'");
+        return 0;
+    }
+
+    private static void RequireText(OptionResult result, string name, string what)
+    {
+        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+            result.AddError($"{name} needs {what}, not an empty value");
+    }
+
+    private static void ValidateScreenshot(OptionResult result)
+    {
+        if (result.Tokens.Count == 0) return;
+        string path = result.Tokens[0].Value;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            result.AddError($"--screenshot needs a file name ending in .png, not '{path}'");
+    }
+
+    private void ValidateCombination(CommandResult result)
+    {
+        bool headless = result.GetValue(_headless);
+        bool hasScript = result.GetResult(_script) != null;
+        if (headless && !hasScript)
+        {
+            result.AddError("--headless needs --script FILE");
+            return;
+        }
+        if (!headless && hasScript)
+        {
+            result.AddError("--script only runs with --headless");
+            return;
+        }
+        if (headless)
+        {
+            foreach (Option windowOnly in new Option[] { _hidden, _frames, _screenshot })
+            {
+                if (result.GetResult(windowOnly) != null)
+                {
+                    result.AddError($"{windowOnly.Name} needs a window and cannot be used with --headless");
+                    return;
+                }
+            }
+            string script = result.GetValue(_script) ?? "";
+            if (!string.IsNullOrWhiteSpace(script) && !File.Exists(script))
+                result.AddError($"script file '{script}' does not exist");
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Lexmora.Hosting;
+using Lexmora.Platform;
+using Raylib_cs;
+
+namespace Lexmora.Desktop;
+
+/// <summary>
+/// The player's host: a portrait raylib window that steps and draws the game each frame,
+/// turns the mouse into canvas pointer events and the window's life into the game's
+/// pause / focus / quit. The screenshot run is the same loop drawing into a texture.
+/// </summary>
+public static class DesktopHost
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    public const int TargetFps = 60;
+
+    /// <summary>The longest step one frame may take; a stall (a drag of the window, a debugger) must not fast-forward the game.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>The bars around the canvas when the window's shape is not the canvas's.</summary>
+    public static readonly Raylib_cs.Color BarColour = new(0x1B, 0x22, 0x38, 255);
+
+    public static int Run(LaunchOptions launch, TextWriter output, TextWriter error)
+    {
+        if (DisplayCheck.ProbeX11() is { } unusable)
+        {
+            Log.Error("No usable display: {0}", unusable);
+            return Program.Fail(error, unusable, 2);
+        }
+
+        // AlwaysRun: left alone, raylib parks EndDrawing inside glfwWaitEvents for as long as
+        // the window is minimised and clears the flag before returning, so the loop would never
+        // see the minimise and the game would never hear Pause.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+        if (launch.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(launch.Game.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Lexmora");
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing to close: raylib gave up before it had a window or a GL context. (The
+            // probe above catches the failures raylib 5.5 would not survive.)
+            Log.Error("InitWindow failed");
+            return Program.Fail(error, DisplayCheck.WindowFailed(), 2);
+        }
+
+        try
+        {
+            return RunWindow(launch, output, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions launch, TextWriter output, TextWriter error)
+    {
+        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        // Escape belongs to the game (closing panels); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Log.Info("Window {0}x{1}, render surface {2}x{3}", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+        using RaylibFontMetrics fonts = RaylibFontMetrics.Load();
+        var services = new PlatformServices(fonts, new SystemClock(), new Random());
+        var game = new LexmoraGame(launch.Game, services);
+        var renderer = new RaylibRenderer(fonts);
+        var pointer = new PointerFeed();
+
+        RenderTexture2D target = default;
+        if (launch.Screenshot != null)
+        {
+            target = Raylib.LoadRenderTexture(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!Raylib.IsRenderTextureValid(target))
+                return Program.Fail(error, "could not create the off-screen frame for --screenshot", 1);
+        }
+
+        try
+        {
+            int? limit = launch.FrameLimit;
+            int frames = 0;
+            bool minimised = false;
+            while (!Raylib.WindowShouldClose())
+            {
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    Log.Info(minimised ? "Window minimised: pausing" : "Window restored: resuming");
+                    if (minimised) game.Pause();
+                    else game.Focus();
+                }
+
+                if (minimised)
+                {
+                    // Like a backgrounded phone app the game stands still; the empty frame
+                    // keeps window events flowing and the loop at its pace.
+                    Raylib.BeginDrawing();
+                    Raylib.EndDrawing();
+                    continue;
+                }
+
+                Vector2 surface = launch.Screenshot != null
+                    ? new Vector2(target.Texture.Width, target.Texture.Height)
+                    : new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                Letterbox box = Letterbox.Fit(Scene.CanvasSize, surface);
+                pointer.Feed(game.Scene.Input, Letterbox.Fit(Scene.CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+
+                game.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+
+                if (launch.Screenshot != null)
+                {
+                    Raylib.BeginTextureMode(target);
+                    DrawFrame(game, renderer, box);
+                    Raylib.EndTextureMode();
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(BarColour);
+                    // Render textures are stored bottom-up; a negative source height flips them.
+                    var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+                    var dest = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                    Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+                    Raylib.EndDrawing();
+                }
+                else
+                {
+                    Raylib.BeginDrawing();
+                    DrawFrame(game, renderer, box);
+                    Raylib.EndDrawing();
+                }
+
+                frames++;
+                if (limit is { } n && frames >= n) break;
+            }
+
+            Log.Info("Window run ending after {0} frames: quitting", frames);
+            game.Quit();
+            if (launch.Screenshot != null) return SaveScreenshot(target, launch.Screenshot, output, error);
+            return 0;
+        }
+        finally
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static void DrawFrame(LexmoraGame game, RaylibRenderer renderer, Letterbox box)
+    {
+        Raylib.ClearBackground(BarColour);
+        renderer.BeginFrame(box);
+        game.Render(renderer);
+        renderer.EndFrame();
+    }
+
+    private static int SaveScreenshot(RenderTexture2D target, string path, TextWriter output, TextWriter error)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (!Raylib.ExportImage(image, path))
+                return Program.Fail(error, $"could not write the screenshot to '{path}'", 1);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Log.Info("Screenshot saved to {0}", path);
+        output.WriteLine(path);
+        return 0;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Lexmora.Tests;
+
+/// <summary>What a run of the desktop executable printed and returned.</summary>
+internal sealed record DesktopRun(int ExitCode, string Stdout, string Stderr)
+{
+    public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+}
+
+/// <summary>
+/// Runs the built desktop executable as a player would start it — `dotnet Lexmora.Desktop.dll`,
+/// optionally under xvfb-run — with its data kept in a scratch folder.
+/// </summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    public static DesktopRun Run(IEnumerable<string> args, string scratch, bool underXvfb = false,
+        Action<IDictionary<string, string?>>? environment = null)
+    {
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (underXvfb)
+        {
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(DesktopDll());
+        foreach (string a in args) start.ArgumentList.Add(a);
+        // Whatever a case forgets to pass, the player's own data folder is never touched.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "xdg");
+        environment?.Invoke(start.Environment);
+
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop executable did not exit within {HangGuard}: {string.Join(' ', start.ArgumentList)}");
+        }
+        process.WaitForExit();
+        return new DesktopRun(process.ExitCode, stdout.Result, stderr.Result.Replace("\r", ""));
+    }
+
+    /// <summary>
+    /// The executable built by the desktop project: its own output folder first, since it
+    /// carries the deps and runtime files written for it, else the copy beside the tests.
+    /// </summary>
+    private static string DesktopDll()
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = output.Name, configuration = output.Parent?.Name ?? "Debug";
+        for (DirectoryInfo? d = output; d != null; d = d.Parent)
+        {
+            if (!File.Exists(Path.Combine(d.FullName, "Lexmora.slnx"))) continue;
+            string built = Path.Combine(d.FullName, "src", "Lexmora.Desktop", "bin", configuration, framework, "Lexmora.Desktop.dll");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        string beside = Path.Combine(output.FullName, "Lexmora.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.ChangeExtension(beside, ".runtimeconfig.json"))) return beside;
+        throw new FileNotFoundException("Lexmora.Desktop.dll was not built; build the solution first", beside);
+    }
+
+    private static string DotnetHost()
+    {
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        // The test host itself usually runs as `dotnet testhost.dll`.
+        string? self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}

@@ -1,0 +1,97 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Lexmora.Desktop;
+using Lexmora.Platform;
+
+namespace Lexmora.Tests;
+
+/// <summary>
+/// The desktop executable end to end: a real window under Xvfb when it is installed, and
+/// the ways a start can go wrong — no display, a bad command line — which need none.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private readonly string _scratch = Directory.CreateTempSubdirectory("lexmora-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    private string DataDir => Path.Combine(_scratch, "data");
+
+    [SkippableFact]
+    public void A_hidden_window_under_xvfb_saves_a_screenshot_of_the_window_and_exits_0()
+    {
+        Skip.IfNot(DesktopProcess.OnPath("xvfb-run"), "xvfb-run is not on PATH; install xvfb and xauth to run the window smoke test");
+        string shot = Path.Combine(_scratch, "shots", "frame.png");
+
+        DesktopRun run = DesktopProcess.Run(
+            ["--hidden", "--frames", "30", "--screenshot", shot, "--data-dir", DataDir], _scratch, underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(shot, run.Stdout);
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.True(png.Length > 1000, $"a {png.Length}-byte PNG is too small to hold a frame");
+        Assert.Equal(PngSignature, png[..8]);
+        // IHDR comes first: the image is the window's drawable area, not the canvas.
+        Assert.Equal((DesktopHost.WindowWidth, DesktopHost.WindowHeight),
+            (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        Assert.True(File.Exists(Path.Combine(DataDir, "lexmora.log")), "the run logs into its data folder");
+    }
+
+    [Theory]
+    [InlineData(null, "no display available (DISPLAY is not set)")]
+    // A display nobody serves: raylib itself would crash here, the host must not.
+    [InlineData(":987", "':987'")]
+    public void Without_a_usable_display_the_window_run_exits_2_with_one_line_saying_so(string? display, string reason)
+    {
+        DesktopRun run = DesktopProcess.Run(["--frames", "1", "--data-dir", DataDir], _scratch, environment: env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            if (display == null) env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
+        });
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        string line = Assert.Single(run.StderrLines);
+        Assert.StartsWith("lexmora: ", line);
+        Assert.Contains(reason, line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--foo" }, "unknown option '--foo'")]
+    [InlineData(new[] { "--frames", "abc" }, "'abc'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--screenshot", "frame.jpg" }, "'frame.jpg'")]
+    [InlineData(new[] { "--headless" }, "--script")]
+    [InlineData(new[] { "stray" }, "'stray'")]
+    public void A_bad_command_line_exits_2_with_one_line_naming_the_problem(string[] args, string named)
+    {
+        DesktopRun run = DesktopProcess.Run(args, _scratch);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        string line = Assert.Single(run.StderrLines);
+        Assert.StartsWith("lexmora: ", line);
+        Assert.Contains(named, line);
+        Assert.Equal("", run.Stdout);
+        Assert.False(Directory.Exists(Path.Combine(_scratch, "xdg")), "a refused start writes nothing");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0)] // the canvas's own shape: no bars
+    [InlineData(1280, 960, 370, 0)] // wider: bars left and right
+    [InlineData(540, 1200, 0, 120)] // taller: bars above and below
+    public void The_canvas_is_scaled_uniformly_centred_and_the_pointer_maps_back(float width, float height, float barX, float barY)
+    {
+        Letterbox box = Letterbox.Fit(Scene.CanvasSize, new Vector2(width, height));
+
+        Assert.Equal(0.5f, box.Scale, 4);
+        Assert.Equal(new RectF(barX, barY, 540, 960), box.CanvasInWindow);
+        Vector2 canvasPoint = new(123, 1789);
+        Vector2 back = box.ToCanvas(box.ToWindow(canvasPoint));
+        Assert.Equal(canvasPoint.X, back.X, 3);
+        Assert.Equal(canvasPoint.Y, back.Y, 3);
+    }
+}
