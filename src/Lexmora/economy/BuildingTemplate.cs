@@ -22,6 +22,11 @@ public static class BuildingTemplate
         sign.NewChild("SignLabel").Stretch(30, 14, 30, 14).AddFittedLabel(tower.Name.ToUpperInvariant(), 56, TowerPalette.Gold);
         b.Roof = roof;
         b._BuildingCharacters = roof.NewChild("CharactersContainer").Stretch();
+        Node path = roof.NewChild("RoofTopMovePath").Stretch();
+        float[] markerX = [160, 920, 540];
+        b._RoofTopMoveEnds = new Node[markerX.Length];
+        for (int i = 0; i < markerX.Length; i++)
+            b._RoofTopMoveEnds[i] = path.NewChild("Marker_" + i).Place(new Vector2(0, 1), new Vector2(markerX[i], -60), new Vector2(4, 4));
 
         Node street = new Node("Street") { SizeDelta = new Vector2(0, StreetHeight) };
         street.Drawing("Road", DrawStreet).Stretch();

@@ -73,9 +73,6 @@ public sealed partial class FloorManager : Behaviour
         _onPermanentBooster = HANDLER_Refresh_PermanentBooster_Multiplier;
     }
 
-    /// <summary>Called with the cash, once per receivable-fame refresh; the prestige rules attach here.</summary>
-    internal static Action? ReceivableFameRefreshed;
-
     /// <summary>How many times the receivable fame has been recomputed; tests watch the cadence.</summary>
     public static int ReceivableFameRefreshCount { get; private set; }
 
@@ -296,6 +293,7 @@ public sealed partial class FloorManager : Behaviour
         floorBaseItemData = null;
         // A new tower starts with the street and the first floors in view.
         _ScrollRect.NormalizedPosition = 0;
+        if (building_CurrentData.GlobalAssociate_ProfitBoost_Multiplier > 1) Building_RexDorranGMEnter();
     }
 
     // ---- per frame -------------------------------------------------------------------------------
@@ -471,37 +469,6 @@ public sealed partial class FloorManager : Behaviour
         if (_fameBonus_Multiplier <= TheLexmoraManager.FameBonusMultiplierFactor)
             _fameBonus_Multiplier = TheLexmoraManager.FameBonusMultiplierFactor;
         RequestSave_BuildingData_Internal();
-    }
-
-    // ---- prestige seam -----------------------------------------------------------------------------
-
-    /// <summary>
-    /// Recomputes the fame a prestige would give now (or zeroes it) and fires its event.
-    /// The rule itself belongs to the prestige screens; until they arrive the value stays zero.
-    /// </summary>
-    public static void Update_ReceivableFame(bool resetRareCurrency = false)
-    {
-        FloorManager m = I;
-        if (resetRareCurrency)
-        {
-            m._receivable_RareCurrency = Currency.Zero;
-            Log.Info("Reseting Receivable Rare Currency : {0}", m._receivable_RareCurrency);
-        }
-        else
-        {
-            ReceivableFameRefreshCount++;
-            ReceivableFameRefreshed?.Invoke();
-        }
-        Fire(EVENT_Refresh_ReceivableFame);
-    }
-
-    public static void Update_ProfitSpeed_Prestige(bool resetProfitSpeed = false)
-    {
-        if (resetProfitSpeed)
-        {
-            I._profitSpeed_Prestige = Currency.One;
-            Log.Info("Reseting Profit Speed of Next Prestige : {0}", I._profitSpeed_Prestige);
-        }
     }
 
     public static void Update_PrestigeInProgressStatus(bool value) => I._reseting = value;

@@ -4,7 +4,7 @@ using Lexmora.Platform;
 namespace Lexmora.Hosting;
 
 /// <summary>
-/// Runs a headless script, one step per line: "tap NODE-PATH", "wait SECONDS", "dump".
+/// Runs a headless script, one step per line: "tap NODE-PATH", "wait SECONDS", "prestige", "dump".
 /// Blank lines and lines starting with '#' are skipped. A bad line stops the run with its
 /// line number and exit code 2, before the game is touched any further.
 /// </summary>
@@ -58,6 +58,14 @@ public static class ScriptRunner
                         return 2;
                     }
                     host.Wait(seconds);
+                    break;
+                case "prestige":
+                    if (!PrestigeContract.Sign())
+                    {
+                        error.WriteLine($"{where}: a prestige cannot start now");
+                        return 2;
+                    }
+                    host.Wait(PrestigeContract.ConfirmationDelay + HeadlessHost.FrameTime);
                     break;
                 case "dump":
                     output.WriteLine(host.Dump());

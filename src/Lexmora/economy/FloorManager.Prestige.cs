@@ -1,0 +1,182 @@
+using System.Collections;
+using Lexmora.Platform;
+using Stonemark.Lexmora;
+
+/// <summary>Prestige and tower change: the fame a reset would give, the profit speed, the reset itself.</summary>
+public sealed partial class FloorManager
+{
+    private bool _initializingAssociate;
+
+    /// <summary>
+    /// Recomputes the fame a prestige would give now, or zeroes it: 150 × (√(P ÷ D) − √((A − P) ÷ D)),
+    /// so a run pays only once it has earned more than every earlier run together.
+    /// </summary>
+    public static void Update_ReceivableFame(bool resetRareCurrency = false)
+    {
+        FloorManager m = I;
+        if (resetRareCurrency)
+        {
+            m._receivable_RareCurrency = Currency.Zero;
+            Log.Info("Reseting Receivable Rare Currency : {0}", m._receivable_RareCurrency);
+        }
+        else
+        {
+            ReceivableFameRefreshCount++;
+            m._receivable_RareCurrency = ReceivableFame(m.building_CurrentData);
+        }
+        Fire(EVENT_Refresh_ReceivableFame);
+    }
+
+    /// <summary>The receivable-fame rule on a tower record.</summary>
+    public static Currency ReceivableFame(Building_CurrentData d)
+    {
+        Currency divisor = d.TotalNoOf_BuildingPrestige < 1
+            ? TheLexmoraManager.Prestide_DivisionFactor_FirstPrestige
+            : TheLexmoraManager.Prestide_DivisionFactor;
+        Currency run = d.TotalRevenue_Prestidge;
+        Currency earlier = d.TotalRevenue_AllTime - run;
+        Currency f1 = new Currency((run / divisor).SquareRoot()) * (double)TheLexmoraManager.Prestige_MultiplyFactor;
+        Currency f2 = new Currency((earlier / divisor).SquareRoot()) * (double)TheLexmoraManager.Prestige_MultiplyFactor;
+        Currency receivable = f1 - f2;
+        return receivable <= Currency.Zero ? Currency.Zero : receivable;
+    }
+
+    /// <summary>
+    /// The profit speed of the next prestige: (fame + receivable) ÷ max(99 % of fame, 100).
+    /// Below the contract's 1.35 it follows freely; above it, it only rises.
+    /// </summary>
+    public static void Update_ProfitSpeed_Prestige(bool resetProfitSpeed = false)
+    {
+        FloorManager m = I;
+        if (resetProfitSpeed)
+        {
+            m._profitSpeed_Prestige = Currency.One;
+            Log.Info("Reseting Profit Speed of Next Prestige : {0}", m._profitSpeed_Prestige);
+            return;
+        }
+        Currency fame = m.building_CurrentData.Current_FameCount;
+        Currency c = fame + m._receivable_RareCurrency;
+        Currency g = fame - fame / 100f;
+        if (g < TheLexmoraManager.Contract_ProfitSpeed_Divider) g = TheLexmoraManager.Contract_ProfitSpeed_Divider;
+        Currency speed = c / g;
+        if (speed <= TheLexmoraManager.Contract_ProfitSpeed || speed >= m._profitSpeed_Prestige)
+            m._profitSpeed_Prestige = speed;
+    }
+
+    /// <summary>
+    /// Resets the run after the caller has added the fame and chosen the tower: every floor
+    /// record, cash, the run's revenue and the per-run multipliers go back to their start,
+    /// then the current tower is rebuilt with its floors locked.
+    /// </summary>
+    public static void Prestige_Building(bool prestigeToNewBuilding, string type)
+    {
+        FloorManager m = I;
+        Building_CurrentData d = m.building_CurrentData;
+        string towerName = GetBuilding_Name(m.building_BaseData.ID - 1);
+        Analytics.ProgressionEvent("complete", "Businesses", towerName, d.TotalNoOf_BussinessExpanded);
+        Analytics.DesignEvent("Building:Prestiges:" + towerName, 1);
+        Analytics.DesignEvent("Prestige:MinimumFloorLevel", d.MilestoneFloorLevel);
+        Analytics.DesignEvent("Prestige:MilestonesReached", d.TotalNoOf_MilestonesReached);
+        Analytics.DesignEvent("Prestige:BussinessExpanded", d.TotalNoOf_BussinessExpanded);
+        Analytics.SocialEvent("Tower", "Prestiges:" + towerName);
+        Analytics.SocialEvent("Prestige", type + ":" + prestigeToNewBuilding, d.MilestoneFloorLevel);
+
+        foreach (Floor_CurrentData floor in m.floor_CurrentData_List)
+        {
+            floor.Reset();
+            floor.Save();
+        }
+
+        d.GlobalAssociate_ProfitBoost_Multiplier = 1;
+        d.GlobalFame_ProfitBoost_Multiplier = 1;
+        d.GlobalMileStone_SpeedBoost = 1;
+        d.GlobalMileStone_ProfitBoost = 1;
+        d.LastMilestone_No = 0;
+        d.MilestoneFloorLevel = 0;
+        d.TotalNoOf_BuildingPrestige++;
+        m._building_Milestone_Count = 0;
+
+        Update_TotalCurrency(Currency.Zero, CurrencyUpdateType.Reset);
+        Initalizing_Building();
+    }
+
+    /// <summary>Makes tower <paramref name="_index"/> (1-based) the current one in the record.</summary>
+    public static void Change_Building_Index(int _index)
+    {
+        string name = GetBuilding_Name(_index);
+        Analytics.DesignEvent("Building:Changed:" + name, 1);
+        Analytics.SocialEvent("Tower", "Changed:" + name);
+        I.building_CurrentData.Change_Building(_index);
+    }
+
+    /// <summary>Rebuilds the tower from the records; floor records carry over by position.</summary>
+    public static void Change_Building() => Initalizing_Building();
+
+    /// <summary>Runs a timed sequence owned by the tower manager, so it stops with the scene.</summary>
+    internal static Sequence StartManagerSequence(IEnumerator routine) => I.StartSequence(routine);
+
+    /// <summary>Sends the roof associate out for a walk when tower-wide associate upgrades are bought.</summary>
+    public static void Building_RexDorranGMEnter()
+    {
+        FloorManager m = I;
+        if (m._initializingAssociate || m.building_CurrentData.GlobalAssociate_ProfitBoost_Multiplier <= 1) return;
+        m.StartSequence(m.RoofAssociateEntrance());
+    }
+
+    private IEnumerator RoofAssociateEntrance()
+    {
+        _initializingAssociate = true;
+        yield return Wait.Until(UIManager.IsNotActive_Action_Upgrades);
+        InvokeEvent_Refresh_TotalCash();
+        if (CurrentBuilding != null && !CurrentBuilding.IsDestroyed)
+        {
+            if (!CurrentBuilding.IsBuildingGM_Added())
+                CurrentBuilding.Building_RexDorranGMEnter(building_CurrentData.Current_Building_ID);
+            CurrentBuilding._BuildingGM_RexDorran?.Enter_Associate(CurrentBuilding._RoofTopMoveEnds, 10);
+        }
+        _initializingAssociate = false;
+    }
+}
+
+/// <summary>
+/// The confirmed prestige: freeze the floors, wait a moment, add the receivable fame times
+/// the chosen multiplier, unlock the towers the run has earned, reset and rebuild.
+/// The prestige screen calls this once the contract is signed; scripts call it directly.
+/// </summary>
+public static class PrestigeContract
+{
+    public const float ConfirmationDelay = 1f;
+
+    public static bool Sign(int fameMultiplier = 1, string type = "Single", int targetTowerId = 0)
+    {
+        if (FloorManager.PrestigeInProgress || !FloorManager.Initialized) return false;
+        FloorManager.StartManagerSequence(Run(fameMultiplier, type, targetTowerId));
+        return true;
+    }
+
+    private static System.Collections.IEnumerator Run(int fameMultiplier, string type, int targetTowerId)
+    {
+        FloorManager.Update_PrestigeInProgressStatus(true);
+        yield return Wait.Seconds(ConfirmationDelay);
+        FloorManager.Update_ReceivableFame(false);
+        FloorManager.UpdateTotal_FameCount(FloorManager.Receivable_RareCurrency * (double)fameMultiplier, CurrencyUpdateType.Collected);
+
+        // Every common tower whose revenue requirement this run has met opens now; without a
+        // chosen tower the run moves to the last of them.
+        Building_CurrentData d = FloorManager.Current_Building_SaveData;
+        List<Building_BaseData> towers = FloorManager.GetBuilding_BaseData();
+        int target = targetTowerId > 0 ? targetTowerId : d.Current_Building_ID;
+        for (int i = 0; i < towers.Count && i < d.Unlocked_Building_ID.Length; i++)
+        {
+            towers[i].SetCurrency();
+            bool earned = towers[i].Type == BuildingType.Common && towers[i].Unlock_Revenue <= d.TotalRevenue_Prestidge;
+            if (d.Unlocked_Building_ID[i] || !earned) continue;
+            FloorManager.Unlock_Building(i);
+            if (targetTowerId <= 0) target = towers[i].ID;
+        }
+        bool toNew = target != d.Current_Building_ID;
+        if (toNew) FloorManager.Change_Building_Index(target);
+        FloorManager.Prestige_Building(toNew, type);
+        FloorManager.Update_PrestigeInProgressStatus(false);
+    }
+}
