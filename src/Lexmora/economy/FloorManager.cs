@@ -291,7 +291,9 @@ public sealed partial class FloorManager : Behaviour
             tower.SetParent(Scroll_ItemContainer);
         }
         floorBaseItemData = null;
-        // A new tower starts with the street and the first floors in view.
+        // A new tower starts with the street and the first floors in view; the content's
+        // height is only known once it has been laid out.
+        Node.Scene?.Layout();
         _ScrollRect.NormalizedPosition = 0;
         if (building_CurrentData.GlobalAssociate_ProfitBoost_Multiplier > 1) Building_RexDorranGMEnter();
     }
