@@ -1,0 +1,58 @@
+using System.Numerics;
+using Lexmora.Platform;
+
+/// <summary>
+/// Slides a panel between its hidden and shown positions. Every panel carries one; the
+/// panel manager opens and closes panels through it.
+/// </summary>
+public class PanelTwean : Behaviour
+{
+    public float _leanTime = 0.5f;
+    public Vector2 _initialPos;
+    public Vector2 _enablePos;
+    public Ease _ease = Ease.OutExpo;
+    /// <summary>The node that moves; the component's own node when unset.</summary>
+    public Node? _panel;
+
+    public bool Initialized { get; protected set; }
+
+    protected Node Moved => _panel ?? Node;
+
+    public bool IsActive() => Moved.ActiveInHierarchy;
+
+    public void IntializeTwean() => Initialized = false;
+
+    public virtual void EnableTwean()
+    {
+        Moved.SetActive(true);
+        if (Moved.Scene == null)
+        {
+            Moved.AnchoredPosition = _enablePos;
+            return;
+        }
+        Moved.KillTweens();
+        Moved.MoveTo(_enablePos, _leanTime).SetEase(_ease);
+    }
+
+    public virtual void DisableTwean(bool _disableOnFinish = true)
+    {
+        if (Moved.Scene == null)
+        {
+            Moved.AnchoredPosition = _initialPos;
+            Finish(_disableOnFinish);
+            return;
+        }
+        Moved.KillTweens();
+        Moved.MoveTo(_initialPos, _leanTime).SetEase(_ease).OnComplete(() => Finish(_disableOnFinish));
+    }
+
+    /// <summary>The end of a close: deactivate when asked, and the one-time stretch over the anchors.</summary>
+    protected void Finish(bool disableOnFinish)
+    {
+        Moved.SetActive(!disableOnFinish);
+        if (Initialized) return;
+        Node.OffsetMin = Vector2.Zero;
+        Node.OffsetMax = Vector2.Zero;
+        Initialized = true;
+    }
+}
