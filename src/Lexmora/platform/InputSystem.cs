@@ -62,8 +62,16 @@ public sealed class InputSystem
         _queue.RemoveRange(0, count);
     }
 
-    /// <summary>The node of the topmost pointer target under a canvas point, or null.</summary>
+    /// <summary>The node of the topmost pointer target under a canvas point, or null, as the scene stands now.</summary>
     public Node? HitTest(Vector2 p)
+    {
+        _scene.Layout();
+        _scene.BuildDrawList();
+        return HitTestCurrent(p);
+    }
+
+    /// <summary>Hit testing against the draw list built for this frame's input.</summary>
+    private Node? HitTestCurrent(Vector2 p)
     {
         IReadOnlyList<Drawable> list = _scene.DrawList;
         for (int i = list.Count - 1; i >= 0; i--)
@@ -80,7 +88,7 @@ public sealed class InputSystem
 
     private void Down(Vector2 p)
     {
-        _pressed = HitTest(p);
+        _pressed = HitTestCurrent(p);
         _pressPosition = _lastPosition = p;
         _dragging = false;
         _dragTarget = _pressed?.GetInParent<IDragHandler>();
@@ -116,14 +124,14 @@ public sealed class InputSystem
         }
         _dragTarget = null;
         if (pressed is not { IsDestroyed: false }) return;
-        Node? hit = HitTest(p);
+        Node? hit = HitTestCurrent(p);
         if (hit == null || !IsSelfOrDescendant(hit, pressed)) return;
         pressed.GetInParent<IPointerClickHandler>()?.OnPointerClick(new PointerEvent(p, Vector2.Zero));
     }
 
     private void WheelTurn(Vector2 p, float delta)
     {
-        HitTest(p)?.GetInParent<IScrollHandler>()?.OnScroll(delta);
+        HitTestCurrent(p)?.GetInParent<IScrollHandler>()?.OnScroll(delta);
     }
 
     private static bool IsSelfOrDescendant(Node n, Node ancestor)
