@@ -83,6 +83,9 @@ public static class DesktopHost
         {
             int? limit = launch.FrameLimit;
             int frames = 0;
+            // The frame rate after a second of warm-up (fonts, first cached pictures), for --verbose runs.
+            const int warmUpFrames = 60;
+            var rateClock = new System.Diagnostics.Stopwatch();
             bool minimised = false;
             while (!Raylib.WindowShouldClose())
             {
@@ -133,9 +136,12 @@ public static class DesktopHost
                 }
 
                 frames++;
+                if (frames == warmUpFrames) rateClock.Start();
                 if (limit is { } n && frames >= n) break;
             }
 
+            if (frames > warmUpFrames)
+                Log.Info("Average frame rate {0:F1} fps over {1} frames", (frames - warmUpFrames) / rateClock.Elapsed.TotalSeconds, frames - warmUpFrames);
             Log.Info("Window run ending after {0} frames: quitting", frames);
             game.Quit();
             if (launch.Screenshot != null) return SaveScreenshot(target, launch.Screenshot, output, error);
