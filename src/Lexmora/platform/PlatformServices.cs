@@ -1,8 +1,9 @@
 namespace Lexmora.Platform;
 
 /// <summary>
-/// The outside world as the game sees it: text measurement, the clock and chance. Each
-/// host fills it with its own backends; tests use the headless ones and set the clock.
+/// The outside world as the game sees it: text measurement, the clock, chance, the network
+/// and the data folder. Each host fills it with its own backends; tests use the headless
+/// ones and set the clock.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -17,9 +18,27 @@ public sealed class PlatformServices
     public IClock Clock { get; set; }
     public Random Random { get; set; }
 
-    /// <summary>Services for tests and the headless host: fixed-width text, a settable clock, a seeded random.</summary>
+    /// <summary>Whether the internet can be reached; the machine's own answer unless a host sets another.</summary>
+    public NetworkReachability Network { get; set; } = NetworkReachability.Machine();
+
+    /// <summary>
+    /// The persistent data folder, or null for the game to take the one its options name.
+    /// The headless services bring a fresh temporary folder, so a test never meets a
+    /// player's saves.
+    /// </summary>
+    public PersistentStorage? Storage { get; set; }
+
+    /// <summary>
+    /// Services for tests and the headless host: fixed-width text, a settable clock, a seeded
+    /// random, a network that is always reachable (a run must not depend on the machine it
+    /// happens on) and a fresh temporary data folder.
+    /// </summary>
     public static PlatformServices Headless(int seed = 12345) =>
-        new(new FixedWidthFontMetrics(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), new Random(seed));
+        new(new FixedWidthFontMetrics(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), new Random(seed))
+        {
+            Network = NetworkReachability.Fixed(Reachability.LocalNetwork),
+            Storage = PersistentStorage.InFreshTempFolder(),
+        };
 
     /// <summary>A uniform float in [min, max], the game's usual way to pick timings.</summary>
     public float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
