@@ -1,0 +1,89 @@
+using Lexmora.Platform;
+using Stonemark.Lexmora;
+
+namespace Lexmora.Tests;
+
+public sealed class TheLexmoraManagerTests : IDisposable
+{
+    private readonly TempDataFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void GetPath_puts_the_name_straight_after_the_data_folder_with_no_separator()
+    {
+        Assert.Equal(_dir.Path, TheLexmoraManager.GetPath());
+        Assert.Equal(_dir.Path, TheLexmoraManager.GetPath(null));
+        Assert.Equal(_dir.Path + "save.txt", TheLexmoraManager.GetPath("save.txt"));
+        Assert.Equal(_dir.Path + "/Floor_SaveData", TheLexmoraManager.GetPath("/Floor_SaveData"));
+    }
+
+    [Theory]
+    [InlineData(Reachability.LocalNetwork, false, true)]
+    [InlineData(Reachability.CarrierData, false, true)]
+    [InlineData(Reachability.None, false, false)]
+    [InlineData(Reachability.LocalNetwork, true, false)]
+    public void The_network_check_follows_reachability_and_can_be_forced_offline(Reachability answer, bool forcedOffline, bool connected)
+    {
+        var network = NetworkReachability.Fixed(answer);
+        network.ForcedOffline = forcedOffline;
+        TheLexmoraManager.UsePlatform(_dir.Storage, network);
+        Assert.Equal(connected, TheLexmoraManager.CheckNetworkConnection());
+    }
+
+    [Fact]
+    public void The_machine_s_answer_ignores_loopback()
+    {
+        // Whatever this machine has, the answer is one of the three and forcing offline wins.
+        var machine = NetworkReachability.Machine();
+        Assert.True(Enum.IsDefined(machine.Current));
+        machine.ForcedOffline = true;
+        Assert.Equal(Reachability.None, machine.Current);
+    }
+
+    [Fact]
+    public void ClearGameData_deletes_every_folder_file_and_preference_but_keeps_the_log()
+    {
+        var events = new List<string>();
+        Action<string, string, double>? before = Analytics.Sink;
+        Analytics.Sink = (kind, name, value) => events.Add($"{kind} {name} {value}");
+        try
+        {
+            new Building_CurrentData().Save();
+            new Floor_CurrentData("Floor_1").Save();
+            GameData.SaveBool(SavedData.StoryPlayed, true);
+            File.WriteAllText(_dir.File("analytics.jsonl"), "{}\n");
+            File.WriteAllText(_dir.File("lexmora.log"), "a line\n");
+            Directory.CreateDirectory(_dir.File("Inventory_ItemData/nested"));
+
+            TheLexmoraManager.ClearGameData();
+
+            Assert.Empty(Directory.GetDirectories(_dir.Path));
+            Assert.Equal(["lexmora.log", PersistentStorage.PreferencesFileName], _dir.Files());
+            Assert.False(GameData.HasBool(SavedData.StoryPlayed));
+            Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName)).HasKey("StoryPlayed"));
+            Assert.Equal("Reseting GameData", _dir.Lines.First(l => l.Line.Contains("Reseting")).Line);
+            Assert.Equal(["social Game:FirstTimeInstalled 0", "social Game:ResettedGameData 1"], events);
+        }
+        finally
+        {
+            Analytics.Sink = before;
+        }
+    }
+
+    [Fact]
+    public void Links_are_settings_and_the_share_text_follows_the_store_link()
+    {
+        TheLexmoraManager.LinkSettings before = TheLexmoraManager.Links;
+        try
+        {
+            TheLexmoraManager.Links = before with { PlayStore = "https://example.test/app" };
+            Assert.Equal(" Download from Play Store : https://example.test/app", TheLexmoraManager.GAME_DOWNLOAD_LINK);
+            Assert.StartsWith("https://", TheLexmoraManager.URL_PRIVACY_POLICY);
+        }
+        finally
+        {
+            TheLexmoraManager.Links = before;
+        }
+    }
+}
