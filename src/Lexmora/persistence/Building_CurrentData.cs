@@ -1,4 +1,5 @@
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 /// <summary>
 /// The tower-wide progress: current tower, multi-buy mode, multipliers, statistics and the
@@ -8,9 +9,12 @@ public sealed class Building_CurrentData : ISaveRecord
 {
     public const int TowerCount = 15;
 
-    public Building_CurrentData(string name = "Building_CurrentData") => Name = name;
+    public Building_CurrentData(string name = "Building_CurrentData") => Name = SaveFiles.RequirePlainName(name, "record name");
 
     public string Name { get; }
+
+    /// <summary>The remembered folder path (data folder + record folder); never saved.</summary>
+    private string? savePath;
 
     public int Current_Building_ID = 1;
     public int MultiBuy_Count = 1;
@@ -121,20 +125,46 @@ public sealed class Building_CurrentData : ISaveRecord
         Log.Info("New Tower at Index #{0} is now Current Building", index);
     }
 
-    public void Save() => SaveRecordStore.Current.Write(this);
+    private string FilePath()
+    {
+        savePath ??= SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Building_Global);
+        return SaveFiles.FilePath(savePath, Name, TheLexmoraManager.SaveDataExtension_Building_Global);
+    }
 
+    public void Save() => SaveRecordStore.Current.Write(FilePath(), this);
+
+    /// <summary>
+    /// Reads the tower record; with no good copy (or while the hard-reset flag is set) it
+    /// starts afresh and writes a new file, then reads that.
+    /// </summary>
     public void Load()
     {
+        bool hardReset = GameData.LoadBool(SavedData.GameDataReset);
+        if (hardReset) Log.Info("HARD RESETING BUILDING DATA");
+        string file = FilePath();
         Unlocked_Building_ID = new bool[TowerCount];
-        if (SaveRecordStore.Current.TryRead(this))
+        if (!hardReset && SaveRecordStore.Current.Load(file, this))
         {
             Log.Info("Building#{0}: Loading Building_GlobalData", Current_Building_ID);
-            return;
         }
-        Log.Info("Building#{0}: No Building_GlobalData Available to Load, Creating new saveFile", Current_Building_ID);
-        Reset();
-        Save();
+        else
+        {
+            Log.Info("Building#{0}: No Building_GlobalData Available to Load, Creating new saveFile", Current_Building_ID);
+            Reset();
+            Save();
+            SaveRecordStore.Current.Load(FilePath(), this);
+        }
+        // A file from an older or edited game may list fewer towers; the game indexes all of them.
+        if (Unlocked_Building_ID.Length < TowerCount)
+        {
+            bool[] all = new bool[TowerCount];
+            Unlocked_Building_ID.CopyTo(all, 0);
+            Unlocked_Building_ID = all;
+        }
     }
+
+    /// <summary>Forgets the remembered path; the next save or load works it out again.</summary>
+    public void ForgetPath() => savePath = null;
 
     public void Reset()
     {
@@ -169,6 +199,7 @@ public sealed class Building_CurrentData : ISaveRecord
         RevenuePerSec = Currency.Zero;
         TotalRevenue_Prestidge = Currency.Zero;
         TotalRevenue_AllTime = Currency.Zero;
+        savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }
 }

@@ -1,15 +1,18 @@
-using System.Text.RegularExpressions;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 /// <summary>
 /// One floor position's progress. Amounts live as <see cref="Currency"/> values in memory
 /// and as mantissa/exponent pairs in the saved fields; the property setters keep both.
 /// </summary>
-public sealed partial class Floor_CurrentData : ISaveRecord
+public sealed class Floor_CurrentData : ISaveRecord
 {
-    public Floor_CurrentData(string name) => Name = name;
+    public Floor_CurrentData(string name) => Name = SaveFiles.RequirePlainName(name, "record name");
 
     public string Name { get; }
+
+    /// <summary>The remembered folder path (data folder + record folder); never saved.</summary>
+    private string? savePath;
 
     public int ID;
     public int FloorBaseID;
@@ -39,7 +42,7 @@ public sealed partial class Floor_CurrentData : ISaveRecord
     private Currency _nextUpgradeCost;
 
     /// <summary>The floor position in the record's name ("Floor_3" is 3).</summary>
-    public int NumberInName => FirstNumber(Name);
+    public int NumberInName => SaveFiles.FirstNumber(Name);
 
     public Currency CurrentRevenue
     {
@@ -82,15 +85,28 @@ public sealed partial class Floor_CurrentData : ISaveRecord
         _revenuePerSec = new Currency(_revenuePerSec_Value, _revenuePerSec_ExponentFactor);
     }
 
+    private string FilePath()
+    {
+        savePath ??= SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Floor_Local);
+        return SaveFiles.FilePath(savePath, Name, TheLexmoraManager.SaveDataExtension_Floor_Local);
+    }
+
     public void Save()
     {
         Log.Info("Floor#{0}: Saving FloorData", ID);
-        SaveRecordStore.Current.Write(this);
+        SaveRecordStore.Current.Write(FilePath(), this);
     }
 
+    /// <summary>
+    /// Reads the floor record; with no good copy (or while the hard-reset flag is set) it
+    /// starts afresh and writes a new file, then reads that.
+    /// </summary>
     public void Load()
     {
-        if (SaveRecordStore.Current.TryRead(this))
+        bool hardReset = GameData.LoadBool(SavedData.GameDataReset);
+        if (hardReset) Log.Info("HARD RESETING FLOORS DATA");
+        string file = FilePath();
+        if (!hardReset && SaveRecordStore.Current.Load(file, this))
         {
             Log.Info("Floor#{0}: Loading FloorData", ID);
             return;
@@ -99,7 +115,11 @@ public sealed partial class Floor_CurrentData : ISaveRecord
         Log.Info("Floor#{0}: No FloorData Available to Load, Creating new saveFile", ID);
         Reset();
         Save();
+        SaveRecordStore.Current.Load(FilePath(), this);
     }
+
+    /// <summary>Forgets the remembered path; the next save or load works it out again.</summary>
+    public void ForgetPath() => savePath = null;
 
     public void Reset()
     {
@@ -121,15 +141,7 @@ public sealed partial class Floor_CurrentData : ISaveRecord
         CurrentRevenue = Currency.Zero;
         RevenuePerSec = Currency.Zero;
         NextUpgradeCost = Currency.Zero;
+        savePath = null;
         Log.Info("Floor#{0}: Reseted Saved FloorData", ID);
     }
-
-    internal static int FirstNumber(string name)
-    {
-        Match m = Digits().Match(name);
-        return m.Success ? int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
-    }
-
-    [GeneratedRegex("[0-9]+")]
-    private static partial Regex Digits();
 }

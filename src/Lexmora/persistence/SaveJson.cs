@@ -1,53 +1,110 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
 /// <summary>
-/// The JSON form of save records: the public fields in declaration order, indented,
-/// numbers in shortest round-trip form. Reading overwrites only the fields the text holds.
+/// The JSON text of save records: the saved fields (public instance fields and private ones
+/// marked <see cref="SaveFieldAttribute"/>) in declaration order, indented, numbers in their
+/// shortest round-trip form, enumerations as their integers. Properties (the in-memory
+/// amounts) and unmarked private fields are never written.
+/// <para>
+/// Declaration order is taken from the fields' metadata order, which the compiler emits
+/// as written, rather than trusting a serializer's member order.
+/// </para>
 /// </summary>
 public static class SaveJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        WriteIndented = true,
-        IgnoreReadOnlyProperties = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new SavedFieldsResolver(),
     };
 
-    public static string Serialize(ISaveRecord record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    /// <summary>Overwrites the fields present in <paramref name="json"/>; the others keep their values.</summary>
-    public static void Populate(ISaveRecord record, string json)
+    /// <summary>The saved fields of <paramref name="type"/>, in declaration order.</summary>
+    public static IReadOnlyList<FieldInfo> SavedFields(Type type) => FieldsOf(type);
+
+    public static string Serialize(object record)
     {
-        using JsonDocument doc = JsonDocument.Parse(json);
-        Type t = record.GetType();
-        foreach (JsonProperty p in doc.RootElement.EnumerateObject())
-        {
-            FieldInfo? f = t.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (f == null || f.IsInitOnly) continue;
-            f.SetValue(record, p.Value.Deserialize(f.FieldType, Options));
-        }
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) Write(writer, record);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Saves public instance fields only; properties (the in-memory amounts) are not written.</summary>
-    private sealed class SavedFieldsResolver : System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
+    /// <summary>Writes the record's JSON object to <paramref name="writer"/> (which should be indented).</summary>
+    public static void Write(Utf8JsonWriter writer, object record)
     {
-        public override System.Text.Json.Serialization.Metadata.JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
+        writer.WriteStartObject();
+        foreach (FieldInfo f in FieldsOf(record.GetType()))
         {
-            var info = base.GetTypeInfo(type, options);
-            if (typeof(ISaveRecord).IsAssignableFrom(type))
+            writer.WritePropertyName(f.Name);
+            WriteValue(writer, f.FieldType, f.GetValue(record));
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, Type type, object? value)
+    {
+        switch (value)
+        {
+            case int i: w.WriteNumberValue(i); return;
+            case bool b: w.WriteBooleanValue(b); return;
+            case string s: w.WriteStringValue(s); return;
+            case double d when double.IsFinite(d): w.WriteNumberValue(d); return;
+            case float x when float.IsFinite(x): w.WriteNumberValue(x); return;
+            case bool[] flags:
+                w.WriteStartArray();
+                foreach (bool b in flags) w.WriteBooleanValue(b);
+                w.WriteEndArray();
+                return;
+        }
+        if (value != null && type.IsEnum)
+        {
+            w.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        // Anything else (other arrays, non-finite numbers as "NaN"/"Infinity") through the serializer.
+        JsonSerializer.Serialize(w, value, type, Options);
+    }
+
+    /// <summary>
+    /// Overwrites the saved fields present in <paramref name="json"/>; the others keep their
+    /// values. All or nothing: when any member cannot be read (not a JSON object, a value of
+    /// the wrong type, a null) this throws and the record is left exactly as it was.
+    /// </summary>
+    public static void Populate(object record, string json)
+    {
+        FieldInfo[] fields = FieldsOf(record.GetType());
+        var read = new List<(FieldInfo Field, object Value)>(fields.Length);
+        using (JsonDocument doc = JsonDocument.Parse(json))
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"the text is a JSON {doc.RootElement.ValueKind}, not an object");
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
-                for (int i = info.Properties.Count - 1; i >= 0; i--)
-                {
-                    var p = info.Properties[i];
-                    bool isField = p.AttributeProvider is FieldInfo;
-                    if (!isField) info.Properties.RemoveAt(i);
-                }
+                FieldInfo? f = Array.Find(fields, x => x.Name == p.Name);
+                if (f == null) continue;
+                object value = p.Value.Deserialize(f.FieldType, Options)
+                    ?? throw new JsonException($"'{p.Name}' is null");
+                read.Add((f, value));
             }
-            return info;
         }
+        foreach ((FieldInfo f, object value) in read) f.SetValue(record, value);
     }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (f.IsInitOnly || f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
+            if (f.IsPublic || f.IsDefined(typeof(SaveFieldAttribute))) fields.Add(f);
+        }
+        fields.Sort(static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        return fields.ToArray();
+    });
 }

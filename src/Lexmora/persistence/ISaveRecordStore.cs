@@ -1,0 +1,15 @@
+/// <summary>
+/// Where save records go. The game writes files (<see cref="FileSaveRecordStore"/>); unit
+/// tests that build no game may keep them in memory.
+/// </summary>
+public interface ISaveRecordStore
+{
+    /// <summary>Writes the record's container at <paramref name="path"/>, whole or not at all; finished before it returns.</summary>
+    void Write(string path, ISaveRecord record);
+
+    /// <summary>
+    /// Overwrites the record's saved fields from the good copy at <paramref name="path"/>;
+    /// false when there is none, and then the record is as it was.
+    /// </summary>
+    bool Load(string path, ISaveRecord record);
+}

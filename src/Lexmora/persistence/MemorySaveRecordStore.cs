@@ -1,0 +1,24 @@
+/// <summary>
+/// Keeps each record's last container in memory, for unit tests that build no game. It
+/// goes through the same JSON and container code as the files, so what it reads back is
+/// what a file would hold.
+/// </summary>
+public sealed class MemorySaveRecordStore : ISaveRecordStore
+{
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+
+    public int Writes { get; private set; }
+
+    public void Write(string path, ISaveRecord record)
+    {
+        Writes++;
+        _files[path] = SaveContainer.Encode(SaveJson.Serialize(record));
+    }
+
+    public bool Load(string path, ISaveRecord record)
+    {
+        if (!_files.TryGetValue(path, out byte[]? bytes)) return false;
+        SaveJson.Populate(record, SaveContainer.Decode(bytes));
+        return true;
+    }
+}

@@ -1,0 +1,141 @@
+using Lexmora.Platform;
+
+namespace Lexmora.Tests;
+
+/// <summary>Saves that fail part-way and files that cannot be read: nothing good is ever lost.</summary>
+public sealed class SaveFaultTests : IDisposable
+{
+    private readonly TempDataFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private string FloorFile => _dir.File("Floor_SaveData/Floor_5.floor");
+
+    /// <summary>A stream that takes <paramref name="limit"/> bytes and then fails as a full disk would.</summary>
+    private sealed class FailingStream(Stream inner, int limit) : Stream
+    {
+        private int _written;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            int room = Math.Max(0, limit - _written);
+            inner.Write(buffer[..Math.Min(room, buffer.Length)]);
+            _written += Math.Min(room, buffer.Length);
+            if (buffer.Length > room) throw new IOException("No space left on device");
+        }
+
+        public override void WriteByte(byte value) => Write([value]);
+        public override void Flush() => inner.Flush();
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => _written; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    private static Floor_CurrentData Floor(int level)
+    {
+        var f = new Floor_CurrentData("Floor_5");
+        f.Reset();
+        f.FloorLevel = level;
+        f.Unlocked = true;
+        return f;
+    }
+
+    private static Floor_CurrentData Loaded()
+    {
+        var f = new Floor_CurrentData("Floor_5");
+        f.Load();
+        return f;
+    }
+
+    [Fact]
+    public void A_write_that_fails_part_way_leaves_the_previous_file_loadable_at_every_byte()
+    {
+        Floor(10).Save();
+        byte[] before = File.ReadAllBytes(FloorFile);
+        int size = SaveContainer.Encode(SaveJson.Serialize(Floor(11))).Length;
+
+        for (int n = 0; n < size; n += n < 40 ? 1 : 37)
+        {
+            _dir.Store.WrapWrites = s => new FailingStream(s, n);
+            Floor(11).Save();
+            _dir.Store.WrapWrites = null;
+
+            Assert.Equal(before, File.ReadAllBytes(FloorFile));
+            Assert.Equal(10, Loaded().FloorLevel);
+            Assert.False(File.Exists(FloorFile + AtomicFile.TempSuffix), $"temporary file left after failing at byte {n}");
+        }
+        Assert.True(_dir.Store.FailedWrites > 40);
+        Assert.Contains(_dir.Errors, e => e.Contains(FloorFile) && e.Contains("previous copy is kept"));
+
+        _dir.Store.WrapWrites = s => new FailingStream(s, size);
+        Floor(11).Save();
+        Assert.Equal(11, Loaded().FloorLevel);
+        Assert.Equal(before, File.ReadAllBytes(FloorFile + AtomicFile.BackupSuffix));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "empty", _ => [] },
+        { "truncated", good => good[..(good.Length * 2 / 3)] },
+        { "not the container", good => SaveContainer.Decode(good).Select(c => (byte)c).ToArray() },
+        { "bad JSON", good => SaveContainer.Encode(SaveContainer.Decode(good)[..^5]) },
+        { "wrong value", _ => SaveContainer.Encode("""{ "FloorLevel": "twelve" }""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_moved_aside_and_the_backup_loaded(string kind, Func<byte[], byte[]> damage)
+    {
+        Floor(10).Save();
+        Floor(11).Save(); // 11 in the file, 10 in the backup
+        File.WriteAllBytes(FloorFile, damage(File.ReadAllBytes(FloorFile)));
+        byte[] damaged = File.ReadAllBytes(FloorFile);
+
+        Floor_CurrentData f = Loaded();
+
+        Assert.True(f.FloorLevel == 10 && f.Unlocked, $"{kind}: the backup's floor was not loaded");
+        string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Contains(_dir.Errors, e => e.Contains(FloorFile) && e.Contains(aside));
+        Assert.Contains(_dir.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("backup"));
+        Assert.DoesNotContain(_dir.Lines, l => l.Line.Contains("No FloorData Available"));
+
+        // Play goes on: the next save writes a good file and the backup is still the old good copy.
+        f.FloorLevel = 12;
+        f.Save();
+        Assert.Equal(12, Loaded().FloorLevel);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void With_no_good_copy_the_record_starts_afresh_and_the_damaged_file_is_kept_aside(string kind, Func<byte[], byte[]> damage)
+    {
+        Floor(10).Save();
+        File.WriteAllBytes(FloorFile, damage(File.ReadAllBytes(FloorFile)));
+        File.WriteAllBytes(FloorFile + AtomicFile.BackupSuffix, [0x00, 0x01]);
+
+        Floor_CurrentData f = Loaded();
+
+        Assert.True((f.FloorLevel, f.Unlocked, f.ID) == (1, false, 5), $"{kind}: the floor did not start afresh");
+        Assert.Contains(_dir.Lines, l => l.Line == "Floor#5: No FloorData Available to Load, Creating new saveFile");
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.damaged-*"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.bak.damaged-*"));
+        Assert.Equal(2, _dir.Errors.Count());
+        Assert.Equal(1, Loaded().FloorLevel); // the fresh file is good
+    }
+
+    [Fact]
+    public void A_good_file_is_exactly_the_container_of_the_record_text()
+    {
+        Floor_CurrentData f = Floor(33);
+        f.Save();
+        Assert.Equal(SaveContainer.Encode(SaveJson.Serialize(f)), File.ReadAllBytes(FloorFile));
+    }
+}
