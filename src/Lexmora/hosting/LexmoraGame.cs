@@ -1,4 +1,5 @@
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 namespace Lexmora.Hosting;
 
@@ -12,6 +13,7 @@ public sealed class LexmoraGame
     {
         Options = options;
         Services = services;
+        UsePlatform(options, services);
         Scene = new Scene(services);
         ResetStaticState();
         FloorManager = TowerScene.Build(Scene.Root);
@@ -35,6 +37,23 @@ public sealed class LexmoraGame
         FloorManager.EVENT_Refresh_PermanentBooster.Clear();
         Panel_NoConnection.NO_ConnectionAvailable = false;
     }
+
+    /// <summary>
+    /// Points saves, preferences and the network check at this run's backends before any
+    /// record loads. The data folder is the one the options name; without one, the folder
+    /// the services bring (headless: a fresh temporary folder), else the default data folder.
+    /// </summary>
+    private static void UsePlatform(GameOptions options, PlatformServices services)
+    {
+        if (options.DataDir != null || services.Storage == null)
+            services.Storage = new PersistentStorage(options.ResolveDataDir());
+        if (options.Offline) services.Network.ForcedOffline = true;
+        TheLexmoraManager.UsePlatform(services.Storage, services.Network);
+        SaveRecordStore.Current = new FileSaveRecordStore();
+    }
+
+    /// <summary>The persistent data folder this run reads and writes.</summary>
+    public string DataPath => Services.Storage!.DataPath;
 
     /// <summary>Runs the start-up order once the scene's first frame begins.</summary>
     private sealed class GameStart : Behaviour
