@@ -26,7 +26,8 @@ public static class AtomicFile
         string temp = full + TempSuffix;
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            // Unbuffered: callers hand over whole blocks, and a write buffer per save is pure garbage.
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
             {
                 Stream target = wrap?.Invoke(file) ?? file;
                 write(target);
