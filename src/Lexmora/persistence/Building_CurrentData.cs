@@ -143,9 +143,11 @@ public sealed class Building_CurrentData : ISaveRecord
         if (hardReset) Log.Info("HARD RESETING BUILDING DATA");
         string file = FilePath();
         Unlocked_Building_ID = new bool[TowerCount];
+        // The line names the tower the record held before the read, as it always has.
+        int held = Current_Building_ID;
         if (!hardReset && SaveRecordStore.Current.Load(file, this))
         {
-            Log.Info("Building#{0}: Loading Building_GlobalData", Current_Building_ID);
+            Log.Info("Building#{0}: Loading Building_GlobalData", held);
         }
         else
         {
