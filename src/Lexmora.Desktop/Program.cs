@@ -36,14 +36,10 @@ public static class Program
         if (!launch.Headless && DisplayCheck.MissingDisplay() is { } noDisplay) return Fail(error, noDisplay, 2);
 
         string dataDir = launch.Game.ResolveDataDir();
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Fail(error, $"cannot create the data folder '{dataDir}': {FirstLine(e.Message)}", launch.Game.DataDir != null ? 2 : 1);
-        }
+        // A folder given on the command line that is a file or cannot be written is the
+        // caller's mistake (exit 2); a default folder that fails is the machine's (exit 1).
+        if (!DataFolder.Validate(dataDir, out string folderError))
+            return Fail(error, folderError, launch.Game.DataDir != null ? 2 : 1);
         launch = launch with { Game = launch.Game with { DataDir = dataDir } };
 
         Log.AddSink(Log.FileSink(Path.Combine(dataDir, "lexmora.log")));

@@ -79,6 +79,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_scratch, "xdg")), "a refused start writes nothing");
     }
 
+    [Fact]
+    public void A_data_folder_that_is_a_file_exits_2_naming_it()
+    {
+        string file = Path.Combine(_scratch, "not-a-folder");
+        File.WriteAllText(file, "x");
+        string script = Path.Combine(_scratch, "empty.script");
+        File.WriteAllText(script, "");
+
+        DesktopRun run = DesktopProcess.Run(["--headless", "--script", script, "--data-dir", file], _scratch);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        string line = Assert.Single(run.StderrLines);
+        Assert.Contains("is a file, not a folder", line);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData(540, 960, 0, 0)] // the canvas's own shape: no bars
     [InlineData(1280, 960, 370, 0)] // wider: bars left and right
