@@ -65,9 +65,36 @@ public sealed class LexmoraGame
     public PlatformServices Services { get; }
     public Scene Scene { get; }
 
-    public void Step(float dt) => Scene.Step(dt);
+    /// <summary>Why the game could not start (broken shipped content), or null while it runs.</summary>
+    public string? StartupError { get; private set; }
 
-    public void Render(IRenderer renderer) => Scene.Render(renderer);
+    private Scene? _failureScene;
+
+    /// <summary>The screen shown instead of the game when it could not start.</summary>
+    internal Scene? FailureScene => _failureScene;
+
+    public void Step(float dt)
+    {
+        if (_failureScene != null)
+        {
+            _failureScene.Step(dt);
+            return;
+        }
+        try
+        {
+            Scene.Step(dt);
+        }
+        catch (ContentException e)
+        {
+            // The tower cannot be built from broken content: stop the game here, say why,
+            // and save nothing, so that no half-built state reaches the player's files.
+            StartupError = e.Message;
+            Log.Error("{0}", e.Message);
+            _failureScene = StartupFailureScreen.Build(Services, e.Message);
+        }
+    }
+
+    public void Render(IRenderer renderer) => (_failureScene ?? Scene).Render(renderer);
 
     /// <summary>The window was minimised.</summary>
     public void Pause() { }
@@ -78,6 +105,6 @@ public sealed class LexmoraGame
     /// <summary>The window is closing: everything is saved before this returns.</summary>
     public void Quit()
     {
-        if (FloorManager.Initialized) FloorManager.Save_GameData();
+        if (StartupError == null && FloorManager.Initialized) FloorManager.Save_GameData();
     }
 }

@@ -22,7 +22,13 @@ public static class ScriptRunner
             error.WriteLine($"lexmora: cannot read script '{scriptPath}': {e.Message}");
             return 2;
         }
-        return Run(lines, scriptPath, new HeadlessHost(options), output, error);
+        var host = new HeadlessHost(options);
+        if (host.Game.StartupError is { } broken)
+        {
+            error.WriteLine($"lexmora: {broken}");
+            return 1;
+        }
+        return Run(lines, scriptPath, host, output, error);
     }
 
     public static int Run(IReadOnlyList<string> lines, string scriptName, HeadlessHost host, TextWriter output, TextWriter error)
