@@ -1,3 +1,4 @@
+/// <summary>The roles a character plays: visitors, the floor's attorney, consultants, goons and associates.</summary>
 public enum CharacterType
 {
     Customer = 0,
@@ -5,10 +6,4 @@ public enum CharacterType
     Advisor = 2,
     Goon = 3,
     Associate = 4,
-}
-
-public enum Gender
-{
-    Male = 0,
-    Female = 1,
 }

@@ -5,6 +5,7 @@ public class Character_BaseData
     public string Name { get; set; } = "";
     public string Description { get; set; } = "";
     public Gender Gender { get; set; }
+    /// <summary>Name of the character's portrait sprite.</summary>
     public string Icon { get; set; } = "";
     public CharacterType Type { get; set; }
     /// <summary>Name of the character's template.</summary>

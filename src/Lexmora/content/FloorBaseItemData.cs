@@ -27,57 +27,45 @@ public sealed class FloorBaseItemData
 
     private static readonly JsonSerializerOptions Settings = new()
     {
-        // Tables may carry metadata members; only the five keys above are read.
+        // Tables may carry metadata members; only the five keys above are read, and nothing
+        // in a table is taken for a date.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Parses a whole floor table; a cell that does not parse stops the reading of all of it.</summary>
     public static List<FloorBaseItemData> FromJson(string json) =>
         JsonSerializer.Deserialize<List<FloorBaseItemData>>(json, Settings) ?? new List<FloorBaseItemData>();
-}
 
-/// <summary>Reads a 64-bit integer written either as a JSON number or as a string holding one.</summary>
-public sealed class ParseStringToLongConverter : JsonConverter<long>
-{
-    public static readonly ParseStringToLongConverter Singleton = new();
-
-    public override long Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    /// <summary>
+    /// What is wrong with a table for a tower of <paramref name="floors"/> floors, or null when
+    /// it can be played: enough rows, numbered 1, 2, 3 … in floor order, and numbers the price
+    /// and revenue rules can use (a multiplier of 1 or less would make every level free or
+    /// divide by zero; a zero interval would pay every frame).
+    /// </summary>
+    public static string? CheckTable(IReadOnlyList<FloorBaseItemData> rows, int floors)
     {
-        if (reader.TokenType == JsonTokenType.Null) return 0;
-        string text = TableToken.AsText(ref reader);
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long l)) return l;
-        throw new JsonException("Cannot unmarshal type long");
+        if (rows.Count < floors)
+            return string.Format(CultureInfo.InvariantCulture, "the table has {0} rows for a tower of {1} floors", rows.Count, floors);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            FloorBaseItemData r = rows[i];
+            int row = i + 1;
+            if (r.Id != row)
+                return string.Format(CultureInfo.InvariantCulture, "row {0} has id {1}; rows are numbered 1, 2, 3 … in floor order", row, r.Id);
+            if (!(r.BaseCost > 0) || double.IsInfinity(r.BaseCost))
+                return Bad(row, "baseCost", r.BaseCost, "a positive number");
+            if (!(r.UpgradeCostMultiplier > 1) || double.IsInfinity(r.UpgradeCostMultiplier))
+                return Bad(row, "upgradeCostMultiplier", r.UpgradeCostMultiplier, "a number above 1");
+            if (!(r.Income > 0) || double.IsInfinity(r.Income))
+                return Bad(row, "income", r.Income, "a positive number");
+            if (!(r.Interval > 0) || double.IsInfinity(r.Interval))
+                return Bad(row, "interval", r.Interval, "a positive number of seconds");
+        }
+        return null;
     }
 
-    public override void Write(Utf8JsonWriter writer, long value, JsonSerializerOptions options) =>
-        writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
-}
-
-/// <summary>Reads a 64-bit float written either as a JSON number or as a string holding one.</summary>
-public sealed class ParseStringToDoubleConverter : JsonConverter<double>
-{
-    public static readonly ParseStringToDoubleConverter Singleton = new();
-
-    public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        if (reader.TokenType == JsonTokenType.Null) return 0;
-        string text = TableToken.AsText(ref reader);
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)) return d;
-        throw new JsonException(string.Format(CultureInfo.InvariantCulture, "Cannot unmarshal type double : {0}", 0));
-    }
-
-    public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) =>
-        writer.WriteStringValue(value.ToString("R", CultureInfo.InvariantCulture));
-}
-
-internal static class TableToken
-{
-    /// <summary>The token as text: a string's content or a number's digits.</summary>
-    public static string AsText(ref Utf8JsonReader reader) => reader.TokenType switch
-    {
-        JsonTokenType.String => reader.GetString() ?? "",
-        JsonTokenType.Number => System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? System.Buffers.BuffersExtensions.ToArray(reader.ValueSequence) : reader.ValueSpan),
-        _ => throw new JsonException($"Unexpected {reader.TokenType} in a table cell"),
-    };
+    private static string Bad(int row, string key, double value, string expected) =>
+        string.Format(CultureInfo.InvariantCulture, "row {0}: \"{1}\" is {2}, expected {3}", row, key, value, expected);
 }

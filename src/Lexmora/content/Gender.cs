@@ -1,0 +1,5 @@
+public enum Gender
+{
+    Male = 0,
+    Female = 1,
+}
