@@ -1,0 +1,68 @@
+using Lexmora.Hosting;
+using Lexmora.Platform;
+
+namespace Lexmora.Tests;
+
+/// <summary>
+/// A headless game with the video manager (over the local player) and the welcome-back
+/// panel, recording analytics events and music switches while it lives.
+/// </summary>
+public sealed class RewardedVideoFixture : IDisposable
+{
+    private readonly Action<string, string, double>? _sinkBefore;
+    private readonly Action<bool>? _musicBefore;
+
+    public RewardedVideoFixture(RewardedVideoSettings? settings = null)
+    {
+        _sinkBefore = Analytics.Sink;
+        _musicBefore = AdManager.BGMusicMuteToggle;
+        Analytics.Sink = (kind, name, value) => Events.Add($"{kind} {name} {value}");
+        AdManager.BGMusicMuteToggle = restore => Music.Add(restore);
+
+        Tower = new TowerFixture();
+        Node root = Host.Scene.Root;
+        // The scene may already bring the manager and the panel; the tests then use those.
+        Ads = root.FindDeep(AdManager.NodeName)?.Get<AdManager>()
+            ?? AdManager.Build(root, settings ?? new RewardedVideoSettings());
+        Panel = root.FindDeep(Panel_GameAwayBonus.NodeName)?.Get<Panel_GameAwayBonus>() ?? Panel_GameAwayBonus.Build(root);
+        Panel.Initialize_Panel_GameAway();
+        Host.Step();
+        Player = (RewardedVideoPlayer)AdManager.Service!;
+        Events.Clear();
+    }
+
+    public TowerFixture Tower { get; }
+    public HeadlessHost Host => Tower.Host;
+    public AdManager Ads { get; }
+    public RewardedVideoPlayer Player { get; }
+    public Panel_GameAwayBonus Panel { get; }
+
+    /// <summary>Analytics events as "kind name value", in the order sent.</summary>
+    public List<string> Events { get; } = new();
+
+    /// <summary>Every call of the music switch: false mutes, true restores.</summary>
+    public List<bool> Music { get; } = new();
+
+    /// <summary>A path of the panel's template, from the scene root wherever the panel hangs.</summary>
+    public string P(string panelPath)
+    {
+        string parent = Panel.Node.Parent!.Path;
+        return parent.Length == 0 ? panelPath : parent + "/" + panelPath;
+    }
+
+    public bool PanelOpen => Panel.Node.ActiveInHierarchy;
+
+    /// <summary>Fills the panel and opens it as the panel manager does, and lets its slide finish.</summary>
+    public void Offer(Currency amount, TimeSpan away)
+    {
+        Panel.Refresh_Panel_GameAway(amount, away);
+        Panel.Node.GetRequired<PanelTwean>().EnableTwean();
+        Host.Wait(0.6);
+    }
+
+    public void Dispose()
+    {
+        Analytics.Sink = _sinkBefore;
+        AdManager.BGMusicMuteToggle = _musicBefore;
+    }
+}
