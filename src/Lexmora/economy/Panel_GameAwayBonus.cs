@@ -1,11 +1,199 @@
+using System.Globalization;
+using System.Numerics;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
-/// <summary>The welcome-back panel: the offline earnings with their three claims.</summary>
-public sealed class Panel_GameAwayBonus : Behaviour
+/// <summary>
+/// The welcome-back panel: what the tower earned while the player was away, claimed once,
+/// tripled for diamonds, or multiplied by seven after a rewarded video. The session clock
+/// fills it through the panel manager, which also opens it; every claim pays through the
+/// tower manager and closes it. The look lives in the template (Panel_GameAwayBonus.Template.cs).
+/// </summary>
+public sealed partial class Panel_GameAwayBonus : Behaviour
 {
+    // Analytics labels of the exchange claim.
+    private const string GA_WelcomeBackExchange = "WelcomeBackExchange";
+    private static readonly string AFK_ExchangeX_Reward =
+        string.Format(CultureInfo.InvariantCulture, "AFK_Exchange{0}x Reward", TheLexmoraManager.AFK_ExchangeX_Cost);
+
+    public Button BTN_Base1x = null!;
+    public Button BTN_Exchange = null!;
+    public Button BTN_VideoAdBonus = null!;
+
+    public Label TMP_Base_Value = null!;
+    public Label TMP_AwayTime = null!;
+    public Label TMP_VideoAdBonus_Label = null!;
+    public Label TMP_VideoAdBonus_Value = null!;
+    public Label TMP_Exchange_Label = null!;
+    public Label TMP_ExchangeRate = null!;
+    public Label TMP_Exchange_Value = null!;
+    public Label TMP_Base1x_Value = null!;
+
+    private Currency _awayBaseBonus;
+    private Currency _awayVideoAdBonus;
+    private Currency _awayExchangeBonus;
+    private double _awayTime;
+    private bool _awayBonusClaimed;
+
     public bool Initialized { get; private set; }
 
-    public void Initialize_Panel_GameAway() => Initialized = true;
+    /// <summary>The offline earnings on offer, and the two multiplied offers.</summary>
+    public Currency AwayBaseBonus => _awayBaseBonus;
+    public Currency AwayExchangeBonus => _awayExchangeBonus;
+    public Currency AwayVideoAdBonus => _awayVideoAdBonus;
 
-    public void Refresh_Panel_GameAway(Currency awayBonus, TimeSpan timePassed) { }
+    /// <summary>Seconds away of the current offer.</summary>
+    public double AwayTime => _awayTime;
+
+    /// <summary>Whether the current offer has been claimed.</summary>
+    public bool AwayBonusClaimed => _awayBonusClaimed;
+
+    private PanelTwean Twean => Node.GetRequired<PanelTwean>();
+
+    /// <summary>Whether the panel is on screen (or on its way off it).</summary>
+    public bool IsActive() => Node.ActiveInHierarchy;
+
+    public void Initialize_Panel_GameAway()
+    {
+        if (Initialized) return;
+        Log.Info("Intitalizing : GameAwayBonus");
+        TMP_VideoAdBonus_Label.Text = string.Format(CultureInfo.InvariantCulture, "{0}x", TheLexmoraManager.AFK_VideoAdBonusX_Multiplier);
+        TMP_Exchange_Label.Text = string.Format(CultureInfo.InvariantCulture, "{0}x", TheLexmoraManager.AFK_ExchangeX_Multiplier);
+        TMP_ExchangeRate.Text = string.Format(CultureInfo.InvariantCulture, "{0}", TheLexmoraManager.AFK_ExchangeX_Cost);
+
+        BTN_Base1x.RemoveAllListeners();
+        BTN_Base1x.AddListener(OnClick_GameAwayBonus_Base1x);
+        BTN_Exchange.RemoveAllListeners();
+        BTN_Exchange.AddListener(OnClick_GameAwayBonus_ExchangeX);
+        BTN_VideoAdBonus.RemoveAllListeners();
+        BTN_VideoAdBonus.AddListener(OnClick_GameAwayBonus_VideoAdBonusX);
+
+        Twean.IntializeTwean();
+        Initialized = true;
+    }
+
+    /// <summary>Fills the panel with an offer and the time it was earned in; opening it is the panel manager's.</summary>
+    public void Refresh_Panel_GameAway(Currency awayBonus, TimeSpan timePassed)
+    {
+        Node.OffsetMin = Vector2.Zero;
+        Node.OffsetMax = Vector2.Zero;
+
+        TMP_AwayTime.Text = AwayTimeText(timePassed);
+
+        _awayBonusClaimed = false;
+        _awayTime = timePassed.TotalSeconds;
+        _awayBaseBonus = awayBonus;
+        _awayVideoAdBonus = awayBonus * (double)TheLexmoraManager.AFK_VideoAdBonusX_Multiplier;
+        _awayExchangeBonus = awayBonus * (double)TheLexmoraManager.AFK_ExchangeX_Multiplier;
+
+        TMP_Base_Value.Text = BaseValueText(_awayBaseBonus);
+        TMP_Base1x_Value.Text = ClaimValueText(_awayBaseBonus);
+        TMP_Exchange_Value.Text = ClaimValueText(_awayExchangeBonus);
+        TMP_VideoAdBonus_Value.Text = ClaimValueText(_awayVideoAdBonus);
+    }
+
+    /// <summary>"1D 2:3:4 Seconds": whole days when there is at least one, then unpadded hours, minutes and seconds.</summary>
+    public static string AwayTimeText(TimeSpan away)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        if (away.Days > TheLexmoraManager.AFK_MAX_GAME_DAYS)
+            return string.Format(c, "More than {0} Days", TheLexmoraManager.AFK_MAX_GAME_DAYS);
+        string days = away.Days >= 1 ? string.Format(c, "{0}D ", away.Days) : "";
+        return days + string.Format(c, "{0}:{1}:{2} Seconds", away.Hours, away.Minutes, away.Seconds);
+    }
+
+    /// <summary>The base offer: "$ 50K" up to thousands, "$ 1.5 Million" beyond.</summary>
+    public static string BaseValueText(Currency amount)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        return amount.ExponentFactor < 4
+            ? string.Format(c, "{0} {1}{2}", TheLexmoraManager.CURRENCY_SIGN, amount.Value_Round, amount.ExponentText)
+            : string.Format(c, "{0} {1}", TheLexmoraManager.CURRENCY_SIGN, amount);
+    }
+
+    /// <summary>A claim's amount: one big line up to thousands, the magnitude name on a smaller second line beyond.</summary>
+    public static string ClaimValueText(Currency amount)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        return string.Format(c, amount.ExponentFactor < 4 ? "<size=200%>{0}{1}{2}" : "<size=200%>{0}{1} \n<size=100%>{2}",
+            TheLexmoraManager.CURRENCY_SIGN, amount.Value_Round, amount.ExponentText);
+    }
+
+    // ---- claims ----------------------------------------------------------------------------------
+
+    public void OnClick_GameAwayBonus_Base1x()
+    {
+        Log.Info("ButtonClicked : Base1x_GameAwayBonus");
+        // The panel stays tappable while it slides away; one offer pays once.
+        if (_awayBonusClaimed) return;
+        CurrencyManager.PlayCashAudio();
+        FloorManager.Update_TotalCurrency(_awayBaseBonus, CurrencyUpdateType.Collected);
+        Analytics.DesignEvent("WelcomeBack:RewardClaimed:Base");
+        Analytics.SocialEvent("Multiplier", "WelcomeBack:1:BaseReward");
+        _awayBonusClaimed = true;
+        Show_GameAwayBonus(false);
+    }
+
+    public void OnClick_GameAwayBonus_ExchangeX()
+    {
+        Log.Info("ButtonClicked : Exchange{0}X_GameAwayBonus", TheLexmoraManager.AFK_ExchangeX_Multiplier);
+        if (_awayBonusClaimed) return;
+        int cost = TheLexmoraManager.AFK_ExchangeX_Cost;
+        if (FloorManager.TotalDiamonds < cost)
+        {
+            // The low-currency panel sells the diamonds; the offer stays for when they are there.
+            Log.Info("Panel_GameAwayBonus : {0} diamonds of {1} needed, opening the low-currency offer", FloorManager.TotalDiamonds, cost);
+            Show_LowCurrency();
+            return;
+        }
+        CurrencyManager.PlayCashAudio();
+        Analytics.ResourceSinkEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, GA_WelcomeBackExchange, AFK_ExchangeX_Reward);
+        Analytics.DesignEvent("WelcomeBack:RewardClaimed:Exchange");
+        Analytics.SocialEvent("Multiplier", "WelcomeBack:1:Exchage3xReward");
+        Analytics.SocialEvent("Currency", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}",
+            TheLexmoraManager.LUXURY_CURRENCY, cost, 0, "WelcomeBack3xReward"));
+        FloorManager.UpdateTotal_DiamondsCount(cost, CurrencyUpdateType.Spend);
+        FloorManager.Update_TotalCurrency(_awayExchangeBonus, CurrencyUpdateType.Collected);
+        _awayBonusClaimed = true;
+        Show_GameAwayBonus(false);
+    }
+
+    public void OnClick_GameAwayBonus_VideoAdBonusX()
+    {
+        Log.Info("ButtonClicked : VideoAdBonus{0}X_GameAwayBonus", TheLexmoraManager.AFK_VideoAdBonusX_Multiplier);
+        if (_awayBonusClaimed) return;
+        AdManager.ShowRewardedVideoAd(nameof(PlacementID.WelcomeBack7XReward), AdReward_VideoAd_Success, AdReward_VideoAd_Failed);
+    }
+
+    public void AdReward_VideoAd_Success()
+    {
+        // The video outlives nothing it should not: a panel gone with its scene, or an offer
+        // already taken, pays no more.
+        if (IsDestroyed || _awayBonusClaimed) return;
+        CurrencyManager.PlayCashAudio();
+        Analytics.DesignEvent("WelcomeBack:RewardClaimed:VideoAd");
+        Analytics.SocialEvent("Multiplier", "WelcomeBack:1:VideoAd7xReward");
+        FloorManager.Update_TotalCurrency(_awayVideoAdBonus, CurrencyUpdateType.Collected);
+        _awayBonusClaimed = true;
+        Show_GameAwayBonus(false);
+    }
+
+    public void AdReward_VideoAd_Failed()
+    {
+        // The offer stays on screen for another go.
+        Analytics.DesignEvent("WelcomeBack:RewardClaimed:VideoAdFailed");
+        Analytics.SocialEvent("Multiplier", "WelcomeBack:0:VideoAdFailed");
+    }
+
+    // ---- the panel manager's side ---------------------------------------------------------------
+
+    /// <summary>Opens or closes the panel with its slide.</summary>
+    private void Show_GameAwayBonus(bool show)
+    {
+        if (show) Twean.EnableTwean();
+        else Twean.DisableTwean();
+    }
+
+    private static void Show_LowCurrency() =>
+        Log.Warning("Panel_GameAwayBonus : the low-currency panel is not in the game yet");
 }
