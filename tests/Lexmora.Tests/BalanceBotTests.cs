@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Lexmora.Tests;
+
+/// <summary>The balance bot, run as it is run by hand: a few game minutes must see the tower grow.</summary>
+public class BalanceBotTests
+{
+    [Fact]
+    public void A_few_minutes_of_greedy_play_open_floors_and_raise_the_cash_per_second()
+    {
+        (int code, string output, string error) = RunBot("--minutes", "3", "--seed", "7", "--sample", "60");
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+
+        var unlocks = Regex.Matches(output, @"^(\d\d):(\d\d)\.\d +floor (\d+) unlocked", RegexOptions.Multiline)
+            .Select(m => (Minute: int.Parse(m.Groups[1].Value), Floor: int.Parse(m.Groups[3].Value))).ToList();
+        Assert.Equal(1, unlocks[0].Floor);
+        Assert.Contains(unlocks, u => u.Floor == 2 && u.Minute < 1);
+        Assert.Contains(unlocks, u => u.Floor == 3);
+
+        // The summary repeats the samples as plain numbers: one a minute, each above the last.
+        string series = Regex.Match(output, @"^  cash/s: (.*)$", RegexOptions.Multiline).Groups[1].Value;
+        double[] perSecond = Regex.Matches(series, @"\d\d:\d\d\.\d ([^,\s]+)")
+            .Select(m => double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(3, perSecond.Length);
+        Assert.True(perSecond[0] > 0 && perSecond[1] > perSecond[0] && perSecond[2] > perSecond[1], series);
+        Assert.Contains("no prestige yet", output);
+    }
+
+    [Fact]
+    public void A_bad_option_is_refused_with_exit_code_2()
+    {
+        (int code, _, string error) = RunBot("--minutes", "soon");
+        Assert.Equal(2, code);
+        Assert.StartsWith("balance bot: ", error);
+    }
+
+    private static (int Code, string Output, string Error) RunBot(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(BotDll());
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using Process p = Process.Start(start) ?? throw new InvalidOperationException("could not start the balance bot");
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the balance bot did not finish");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, output.Result, error.Result);
+    }
+
+    private static readonly Lazy<string> Bot = new(BuildBot);
+
+    private static string BotDll() => Bot.Value;
+
+    /// <summary>
+    /// The bot, built in the tests' configuration. A test run builds only the test project and
+    /// what it references, so the tool is brought up to date here (a no-op when it already is).
+    /// </summary>
+    private static string BuildBot()
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = output.Name, configuration = output.Parent?.Name ?? "Debug";
+        DirectoryInfo? root = output;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Lexmora.slnx"))) root = root.Parent;
+        if (root == null) throw new DirectoryNotFoundException("no Lexmora.slnx above " + output.FullName);
+        string project = Path.Combine(root.FullName, "tools", "Lexmora.BalanceBot", "Lexmora.BalanceBot.csproj");
+
+        var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { "build", project, "-c", configuration, "-nologo", "-v", "quiet" }) start.ArgumentList.Add(a);
+        using Process p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet build");
+        Task<string> log = p.StandardOutput.ReadToEndAsync();
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("building the balance bot did not finish");
+        }
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"the balance bot does not build:\n{log.Result}\n{errors.Result}");
+
+        string built = Path.Combine(root.FullName, "tools", "Lexmora.BalanceBot", "bin", configuration, framework, "Lexmora.BalanceBot.dll");
+        return File.Exists(built) ? built : throw new FileNotFoundException("the balance bot built, but not where expected", built);
+    }
+
+    private static string DotnetHost()
+    {
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        string? self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}
