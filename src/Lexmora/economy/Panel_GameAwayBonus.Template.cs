@@ -128,7 +128,7 @@ public sealed partial class Panel_GameAwayBonus
         badge.AddImage(dark, 83, TowerPalette.Outline, 5);
         badgeLabel = badge.NewChild("MultiplierLabel").Stretch(14, 20, 14, 20).AddFittedLabel("", 80, TowerPalette.Cream);
 
-        value = claim.NewChild("ValueLabel").PlaceTopLeft(205, 18, ClaimWidth - 205 - 230, ClaimHeight - 36).AddFittedLabel("", 40, text, text != TowerPalette.Navy);
+        value = claim.NewChild("ValueLabel").PlaceTopLeft(205, 18, ClaimWidth - 205 - 230, ClaimHeight - 36).AddFittedLabel("", 84, text, text != TowerPalette.Navy);
         return claim;
     }
 
