@@ -202,6 +202,9 @@ public sealed partial class FloorManager : Behaviour
         if (Initialized) return;
         Log.Info("Intitalizing : FloorManager");
         BuildingCatalog catalog = ContentLibrary.LoadBuildings();
+        // Read the character records now too, so broken content stops the start rather
+        // than the first time a figure walks in.
+        CharacterManager.Initialize_CharacterManager();
         building_BaseData_List = catalog.Buildings;
         AllBusiness_BaseData = catalog.AllBusinesses;
         building_CurrentData.Load();
