@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 /// <summary>
 /// The tower object: its roof (with the firm's sign and the roof associate's walk) and the
@@ -60,9 +61,6 @@ public sealed class GlobalHelper : Behaviour
     private float[] _markersX = [];
     private bool _walking;
 
-    /// <summary>The bonus at each stop is this many seconds of revenue, picked at random.</summary>
-    private const float MinRevenueSeconds = 3f, MaxRevenueSeconds = 7f;
-
     public int Payments { get; private set; }
     public bool IsWalking => _walking;
 
@@ -97,7 +95,7 @@ public sealed class GlobalHelper : Behaviour
                 continue;
             }
             targetX = p.Range(Math.Min(_markersX[0], _markersX[1]), Math.Max(_markersX[0], _markersX[1]));
-            float factor = p.Range(MinRevenueSeconds, MaxRevenueSeconds);
+            float factor = p.Range(TheLexmoraManager.GlobalManager_MinMultiplier, TheLexmoraManager.GlobalManager_MaxMultiplier);
             _GlobalManager_Multiplier = FloorManager.TotalRevenue_perSec * factor;
             FloorManager.Update_TotalCurrency(_GlobalManager_Multiplier, CurrencyUpdateType.Collected);
             CurrencyManager.PlayCashAudio();
