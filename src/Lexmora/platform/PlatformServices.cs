@@ -28,6 +28,9 @@ public sealed class PlatformServices
     /// </summary>
     public PersistentStorage? Storage { get; set; }
 
+    /// <summary>Where sound goes: a device in the window host, otherwise (and without a device) nowhere.</summary>
+    public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
     /// <summary>
     /// Services for tests and the headless host: fixed-width text, a settable clock, a seeded
     /// random, a network that is always reachable (a run must not depend on the machine it
