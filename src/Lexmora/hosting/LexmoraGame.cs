@@ -17,6 +17,7 @@ public sealed class LexmoraGame
         Scene = new Scene(services);
         ResetStaticState();
         FloorManager = TowerScene.Build(Scene.Root);
+        GameAudio.Use(services.Audio, Scene.Root);
         Scene.Root.AddBehaviour(new GameStart());
     }
 
@@ -75,6 +76,7 @@ public sealed class LexmoraGame
 
     public void Step(float dt)
     {
+        Services.Audio.Update(dt);
         if (_failureScene != null)
         {
             _failureScene.Step(dt);

@@ -1,0 +1,95 @@
+using Lexmora.Hosting;
+using Lexmora.Platform;
+
+namespace Lexmora.Tests;
+
+/// <summary>The music manager in a running game: which tune, looping or not, and what mutes it.</summary>
+public sealed class SoundManagerTests
+{
+    private static (HeadlessHost Host, SilentAudioBackend Audio) Launch(bool storyPlayed = false)
+    {
+        PlatformServices services = PlatformServices.Headless();
+        if (storyPlayed) services.Storage!.Preferences.SetInt(nameof(SavedData.StoryPlayed), 1);
+        var host = new HeadlessHost(services: services);
+        return (host, (SilentAudioBackend)services.Audio);
+    }
+
+    private static AudioOutput Music => SoundManager.Instance!.MusicOutput;
+
+    [Theory]
+    [InlineData(false, "story_theme", false)]
+    [InlineData(true, "background_music", true)]
+    public void A_first_launch_plays_the_story_theme_once_and_later_launches_loop_the_background_music(
+        bool storyPlayed, string tune, bool loops)
+    {
+        var (host, audio) = Launch(storyPlayed);
+
+        // Longer than the story theme: it must have ended, not started over.
+        host.Wait(GameClips.StoryTheme.Duration + 2);
+
+        AudioPlay play = Assert.Single(audio.Played, p => p.Output == Music);
+        Assert.Equal(tune, play.Clip.Name);
+        Assert.Equal(loops, play.Loop);
+        Assert.False(play.Mute);
+        Assert.Equal(loops, Music.IsPlaying);
+    }
+
+    [Fact]
+    public void Switching_music_off_mutes_the_music_at_once_and_on_again_brings_it_back()
+    {
+        Launch(storyPlayed: true);
+
+        GameAudio.ToggleMusic();
+        Assert.True(Music.Mute);
+        Assert.True(Music.IsPlaying); // muted, still in step
+        Assert.False(TheLexmoraAudioEvent.MusicOn);
+
+        GameAudio.ToggleMusic();
+        Assert.False(Music.Mute);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void While_a_video_plays_the_music_is_muted_and_on_close_it_follows_the_music_switch(bool musicOn, bool mutedAfterClose)
+    {
+        Launch(storyPlayed: true);
+        if (!musicOn) GameAudio.ToggleMusic();
+
+        SoundManager.Instance!.ToggleBGMusicMuteOnPause(false);
+        Assert.True(Music.Mute);
+
+        SoundManager.Instance.ToggleBGMusicMuteOnPause(true);
+        Assert.Equal(mutedAfterClose, Music.Mute);
+    }
+
+    [Fact]
+    public void A_second_music_manager_is_destroyed_and_the_first_keeps_playing()
+    {
+        var (host, audio) = Launch(storyPlayed: true);
+        SoundManager first = SoundManager.Instance!;
+
+        var duplicate = new Node("SoundManager (2)");
+        host.Scene.Root.Add(duplicate);
+        duplicate.AddBehaviour(new SoundManager());
+        host.Step();
+
+        Assert.True(duplicate.IsDestroyed);
+        Assert.Same(first, SoundManager.Instance);
+        Assert.Single(audio.Played, p => p.Clip == GameClips.BackgroundMusic);
+        Assert.True(Music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_new_game_stops_the_previous_games_music_and_plays_its_own()
+    {
+        var (_, before) = Launch(storyPlayed: true);
+        AudioOutput old = Music;
+
+        Launch(storyPlayed: true);
+
+        Assert.False(old.IsPlaying);
+        Assert.NotSame(old, Music);
+        Assert.Single(before.Played);
+    }
+}
