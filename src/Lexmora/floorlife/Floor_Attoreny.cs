@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lexmora.Platform;
 using Stonemark.Lexmora;
+using Stonemark.Lexmora.Audio;
 
 /// <summary>
 /// A floor's view: its labels, bars, buttons, shutter and the attorney at the front desk.
@@ -158,15 +159,71 @@ public sealed class Floor_Attoreny : Behaviour
 
     public static int DecorationLevel(int index) => index switch { 0 => 10, 1 => 25, 2 => 50, 3 => 100, _ => 200 * (index - 3) };
 
-    public void PlayAudio_FloorAction(FloorSound sound) => LastSound = sound;
+    // ---- sounds ---------------------------------------------------------------------------
+
+    private AudioOutput? _AUDIO_FloorShutter;
+    private AudioOutput? _AUDIO_FloorAction;
+    private AudioOutput? _AUDIO_FloorSecondary;
+    private AudioOutput? _AUDIO_FloorItem;
+    public TheLexmoraAudioEvent _AudioEvent_ShutterOpen = AudioCatalogue.ShutterOpen;
+    public TheLexmoraAudioEvent _AudioEvent_FloorAction = AudioCatalogue.FloorAction;
+    public TheLexmoraAudioEvent _AudioEvent_Milestone = AudioCatalogue.Milestone;
+    public TheLexmoraAudioEvent _AudioEvent_FloorItem = AudioCatalogue.FloorItem;
+
+    /// <summary>
+    /// Plays a floor action on the action output, or on the secondary one while the first is
+    /// busy, or not at all: a floor never stacks more than two of its own sounds.
+    /// </summary>
+    public void PlayAudio_FloorAction(FloorSound sound)
+    {
+        LastSound = sound;
+        if (sound == FloorSound.Milestone)
+        {
+            PlayAudio_MilestoneAchieved();
+            return;
+        }
+        // Unlock, upgrade and tap-to-collect come only from the floor's own buttons, and every
+        // button answers with the shared click first.
+        if (sound is FloorSound.Unlock or FloorSound.Upgrade or FloorSound.TapToCollect) GameAudio.PlayButtonClicked();
+        AudioOutput? output = Idle(ref _AUDIO_FloorAction) ?? Idle(ref _AUDIO_FloorSecondary);
+        if (output != null) _AudioEvent_FloorAction.Play(output, (int)ToFloorAudio(sound));
+    }
 
     public FloorSound? LastSound { get; private set; }
+
+    /// <summary>A decoration appeared.</summary>
+    public void PlayAudio_ItemDiscovered()
+    {
+        AudioOutput? output = Idle(ref _AUDIO_FloorItem) ?? Idle(ref _AUDIO_FloorSecondary);
+        if (output != null) _AudioEvent_FloorItem.Play(output);
+    }
+
+    /// <summary>The shutter rolls up.</summary>
+    public void PlayAudio_ShutterOpen() => _AudioEvent_ShutterOpen.Play(GameAudio.Output(ref _AUDIO_FloorShutter));
+
+    public void PlayAudio_MilestoneAchieved() => _AudioEvent_Milestone.Play(GameAudio.Output(ref _AUDIO_FloorSecondary));
+
+    private static AudioOutput? Idle(ref AudioOutput? slot)
+    {
+        AudioOutput output = GameAudio.Output(ref slot);
+        return output.IsPlaying ? null : output;
+    }
+
+    private static FloorAudio ToFloorAudio(FloorSound sound) => sound switch
+    {
+        FloorSound.ReadyToUnlock => FloorAudio.ReadyToUnlock,
+        FloorSound.Unlock => FloorAudio.Unlock,
+        FloorSound.Upgrade => FloorAudio.Upgrade,
+        FloorSound.ReadyToCollect => FloorAudio.ReadyToCollect,
+        _ => FloorAudio.TapToCollect,
+    };
 
     public void PlayUnlockPuff() { }
 
     public void PlayMilestone()
     {
         LastSound = FloorSound.Milestone;
+        PlayAudio_MilestoneAchieved();
         if (TMP_Level.Node.Scene != null) TMP_Level.Node.PunchScale(0.35f, 0.4f);
     }
 
