@@ -44,23 +44,33 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> _cheats = new("--cheats") { Description = "Enable the cheat buttons" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if there were no network" };
 
+    private readonly Option<string> _exportSounds = new("--export-sounds")
+    {
+        Description = "Write every sound of the game as a WAV file into DIR and exit (no window, display or sound device needed)",
+        HelpName = "DIR",
+    };
+
     public DesktopCommandLine()
     {
         Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
         {
-            _dataDir, _hidden, _frames, _screenshot, _verbose, _headless, _script, _cheats, _offline,
+            _dataDir, _hidden, _frames, _screenshot, _verbose, _headless, _script, _cheats, _offline, _exportSounds,
         };
         Root.HelpName = Program.Name;
         _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
         _script.Validators.Add(r => RequireText(r, "--script", "a file path"));
+        _exportSounds.Validators.Add(r => RequireText(r, "--export-sounds", "a folder path"));
         _screenshot.Validators.Add(ValidateScreenshot);
         Root.Validators.Add(ValidateCombination);
     }
 
     public RootCommand Root { get; }
 
-    /// <summary>Either options to run with, or the exit code of a command that is already answered.</summary>
-    public readonly record struct Outcome(LaunchOptions? Options, int ExitCode, string? Error);
+    /// <summary>
+    /// Either options to run with, or the exit code of a command that is already answered,
+    /// or (with <see cref="ExportSounds"/>) the folder to write the game's sounds into instead of running.
+    /// </summary>
+    public readonly record struct Outcome(LaunchOptions? Options, int ExitCode, string? Error, string? ExportSounds = null);
 
     /// <summary>
     /// Parses <paramref name="args"/>. Help and version are printed to <paramref name="output"/>
@@ -75,6 +85,9 @@ public sealed class DesktopCommandLine
         // No action is set on the root, so any action here is help or the version.
         if (result.Action != null)
             return new Outcome(null, result.Invoke(new InvocationConfiguration { Output = output }), null);
+
+        if (result.GetValue(_exportSounds) is { } soundFolder)
+            return new Outcome(null, 0, null, Path.GetFullPath(soundFolder));
 
         var game = new GameOptions
         {
@@ -133,6 +146,19 @@ public sealed class DesktopCommandLine
 
     private void ValidateCombination(CommandResult result)
     {
+        if (result.GetResult(_exportSounds) != null)
+        {
+            // Exporting is a command of its own: it runs nothing, so options for a run make no sense with it.
+            foreach (Option runOnly in new Option[] { _hidden, _frames, _screenshot, _headless, _script })
+            {
+                if (result.GetResult(runOnly) != null)
+                {
+                    result.AddError($"--export-sounds writes the sounds and exits; it cannot be used with {runOnly.Name}");
+                    return;
+                }
+            }
+            return;
+        }
         bool headless = result.GetValue(_headless);
         bool hasScript = result.GetResult(_script) != null;
         if (headless && !hasScript)

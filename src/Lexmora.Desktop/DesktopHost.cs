@@ -66,7 +66,11 @@ public static class DesktopHost
             Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         using RaylibFontMetrics fonts = RaylibFontMetrics.Load();
-        var services = new PlatformServices(fonts, new SystemClock(), new Random());
+        // Without a sound device this is the silent backend: the game runs the same, unheard.
+        using IAudioBackend audio = RaylibAudioBackend.Open();
+        // The clips are made in code; making them off the main thread keeps the first sounds from stalling a frame.
+        if (audio.IsAudible) _ = Task.Run(GameAudio.Prewarm);
+        var services = new PlatformServices(fonts, new SystemClock(), new Random()) { Audio = audio };
         var game = new LexmoraGame(launch.Game, services);
         var renderer = new RaylibRenderer(fonts);
         var pointer = new PointerFeed();
@@ -94,8 +98,16 @@ public static class DesktopHost
                 {
                     minimised = nowMinimised;
                     Log.Info(minimised ? "Window minimised: pausing" : "Window restored: resuming");
-                    if (minimised) game.Pause();
-                    else game.Focus();
+                    if (minimised)
+                    {
+                        game.Pause();
+                        audio.Pause();
+                    }
+                    else
+                    {
+                        audio.Resume();
+                        game.Focus();
+                    }
                 }
 
                 if (minimised)

@@ -29,6 +29,7 @@ public static class Program
     {
         DesktopCommandLine.Outcome parsed = new DesktopCommandLine().Parse(args, output);
         if (parsed.Error != null) return Fail(error, parsed.Error, 2);
+        if (parsed.ExportSounds is { } soundFolder) return ExportSounds(soundFolder, output, error);
         if (parsed.Options is not { } launch) return parsed.ExitCode;
 
         // Check before anything touches the disk or raylib: without a display InitWindow
@@ -48,6 +49,31 @@ public static class Program
 
         if (launch.Headless) return ScriptRunner.Run(launch.Script!, launch.Game, output, error);
         return DesktopHost.Run(launch, output, error);
+    }
+
+    /// <summary>
+    /// Writes every clip as a WAV file, one path per line on stdout. Needs no window, display,
+    /// sound device or data folder: the sounds are made in code.
+    /// </summary>
+    private static int ExportSounds(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(error, $"cannot create the folder '{folder}' for --export-sounds: {FirstLine(e.Message)}", 2);
+        }
+        try
+        {
+            foreach (string path in GameClips.ExportWav(folder)) output.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(error, $"could not write the sounds to '{folder}': {FirstLine(e.Message)}", 1);
+        }
     }
 
     internal static int Fail(TextWriter error, string message, int code)
