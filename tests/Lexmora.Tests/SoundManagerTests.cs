@@ -53,13 +53,19 @@ public sealed class SoundManagerTests
     [InlineData(false, true)]
     public void While_a_video_plays_the_music_is_muted_and_on_close_it_follows_the_music_switch(bool musicOn, bool mutedAfterClose)
     {
-        Launch(storyPlayed: true);
+        AdManager.BGMusicMuteToggle = null; // the game attaches its own
+        var (host, _) = Launch(storyPlayed: true);
+        AdManager.Build(host.Scene.Root, new RewardedVideoSettings { VideoSeconds = 1 });
+        host.Step();
         if (!musicOn) GameAudio.ToggleMusic();
 
-        SoundManager.Instance!.ToggleBGMusicMuteOnPause(false);
+        AdManager.ShowRewardedVideoAd(nameof(PlacementID.SpinWheel), () => { }, () => { });
+        host.Step();
         Assert.True(Music.Mute);
+        Assert.True(Music.IsPlaying);
 
-        SoundManager.Instance.ToggleBGMusicMuteOnPause(true);
+        host.Wait(1.2); // the video plays out and closes
+        Assert.False(AdManager.Service!.IsShowing);
         Assert.Equal(mutedAfterClose, Music.Mute);
     }
 

@@ -30,6 +30,9 @@ public static class GameAudio
         SoundManager.Forget();
         Backend = backend;
         _AUDIO_HUD = null;
+        // The video manager mutes the music while a video is open. Whoever attached first keeps
+        // the hook (a test may listen in); this one reaches whichever music manager is current.
+        AdManager.BGMusicMuteToggle ??= restore => SoundManager.Instance?.ToggleBGMusicMuteOnPause(restore);
         var node = new Node("SoundManager");
         root.Add(node);
         return node.AddBehaviour(new SoundManager());
