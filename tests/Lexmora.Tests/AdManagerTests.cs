@@ -125,9 +125,31 @@ public class AdManagerTests
         Assert.Equal((0, 1), (r.Successes, r.Failures));
         Assert.Equal(RewardedVideoError.ShowFailed, r.LastError!.Code);
         Assert.Contains("ad FailedShow:RewardedVideo:LocalVideo:prestige3xfame 1", f.Events);
-        Assert.Empty(f.Music);
+        Assert.False(RewardedVideoFixture.MusicMuted);
         f.Host.Wait(1.1);
         Assert.False(AdManager.IsWatchingAd);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_music_is_muted_while_a_video_plays_and_comes_back_only_if_the_music_switch_is_on(bool musicOn)
+    {
+        using var f = new RewardedVideoFixture();
+        if (!musicOn) GameAudio.ToggleMusic();
+        try
+        {
+            Assert.Equal(!musicOn, RewardedVideoFixture.MusicMuted);
+            new Requester(nameof(PlacementID.SpinWheel)).Ask();
+            Assert.True(RewardedVideoFixture.MusicMuted);
+            f.Host.Tap(RewardedVideoPlayer.CloseButtonPath);
+            Assert.Equal(!musicOn, RewardedVideoFixture.MusicMuted);
+        }
+        finally
+        {
+            // The switch is a process-wide setting; the next game must not start silent.
+            if (!musicOn) GameAudio.ToggleMusic();
+        }
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public class Panel_GameAwayBonusTests
         Assert.True(AdManager.IsWatchingAd);
         Assert.Equal("welcomeback7xreward", f.Player.CurrentPlacement);
         Assert.Equal("5", f.Host.LabelText(RewardedVideoPlayer.CountdownLabelPath));
-        Assert.Equal([false], f.Music);
+        Assert.True(RewardedVideoFixture.MusicMuted);
 
         f.Host.Wait(2);
         Assert.Equal("3", f.Host.LabelText(RewardedVideoPlayer.CountdownLabelPath));
@@ -129,7 +129,7 @@ public class Panel_GameAwayBonusTests
         f.Host.Wait(3.1);
         Assert.Null(f.Host.Find(RewardedVideoPlayer.OverlayName));
         Assert.Equal(cash + new Currency(350, 3), FloorManager.TotalCurrency);
-        Assert.Equal([false, true], f.Music);
+        Assert.False(RewardedVideoFixture.MusicMuted);
         Assert.Contains("design WelcomeBack:RewardClaimed:VideoAd 1", f.Events);
         Assert.Contains("ad RewardReceived:RewardedVideo:LocalVideo:welcomeback7xreward 1", f.Events);
         f.Host.Wait(0.6);

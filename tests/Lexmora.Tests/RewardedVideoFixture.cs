@@ -5,19 +5,16 @@ namespace Lexmora.Tests;
 
 /// <summary>
 /// A headless game with the video manager (over the local player) and the welcome-back
-/// panel, recording analytics events and music switches while it lives.
+/// panel, recording analytics events while it lives.
 /// </summary>
 public sealed class RewardedVideoFixture : IDisposable
 {
     private readonly Action<string, string, double>? _sinkBefore;
-    private readonly Action<bool>? _musicBefore;
 
     public RewardedVideoFixture(RewardedVideoSettings? settings = null)
     {
         _sinkBefore = Analytics.Sink;
-        _musicBefore = AdManager.BGMusicMuteToggle;
         Analytics.Sink = (kind, name, value) => Events.Add($"{kind} {name} {value}");
-        AdManager.BGMusicMuteToggle = restore => Music.Add(restore);
 
         Tower = new TowerFixture();
         Node root = Host.Scene.Root;
@@ -40,8 +37,8 @@ public sealed class RewardedVideoFixture : IDisposable
     /// <summary>Analytics events as "kind name value", in the order sent.</summary>
     public List<string> Events { get; } = new();
 
-    /// <summary>Every call of the music switch: false mutes, true restores.</summary>
-    public List<bool> Music { get; } = new();
+    /// <summary>Whether the background music is muted now.</summary>
+    public static bool MusicMuted => SoundManager.Instance!.MusicOutput.Mute;
 
     /// <summary>A path of the panel's template, from the scene root wherever the panel hangs.</summary>
     public string P(string panelPath)
@@ -63,6 +60,5 @@ public sealed class RewardedVideoFixture : IDisposable
     public void Dispose()
     {
         Analytics.Sink = _sinkBefore;
-        AdManager.BGMusicMuteToggle = _musicBefore;
     }
 }

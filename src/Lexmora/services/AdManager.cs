@@ -96,8 +96,8 @@ public sealed class AdManager : Behaviour
     public static void OnApplicationPause(bool isPaused) => Instance?._service.OnApplicationPause(isPaused);
 
     /// <summary>
-    /// The sound manager's background-music switch: false mutes, true restores the music as
-    /// the player's setting has it. Attached by the audio side; nothing to do without it.
+    /// The sound manager's ToggleBGMusicMuteOnPause: false mutes, true restores the music as
+    /// the player's setting has it. The audio side attaches it when it plugs its backend in.
     /// </summary>
     public static Action<bool>? BGMusicMuteToggle { get; set; }
 
@@ -273,7 +273,8 @@ public sealed class AdManager : Behaviour
         _watchingReset = null;
     }
 
-    private static void ToggleBGMusicMuteOnPause(bool restore) => BGMusicMuteToggle?.Invoke(restore);
+    /// <summary>False mutes the music under a video; true gives it back as the player's music switch has it.</summary>
+    private static void ToggleBGMusicMuteOnPause(bool value) => BGMusicMuteToggle?.Invoke(value);
 
     // ---- analytics -----------------------------------------------------------------------------
 
