@@ -14,24 +14,38 @@ namespace Lexmora.Desktop;
 /// Strokes lie inside the shape's outline, the way raylib's plain rectangle outline does.
 /// Nothing here allocates per call: the per-frame path only converts numbers.
 /// </summary>
-public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer
+public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, IDisposable
 {
     /// <summary>Corner pieces of a gradient fill, upper bound; enough for a smooth quarter circle at any size.</summary>
     private const int MaxCornerSegments = 16;
 
+    // OpenGL's blend factors and equation, for drawing a picture of a drawing (see Bake).
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private Letterbox _box = Letterbox.Fit(Scene.CanvasSize, Scene.CanvasSize);
     private bool _scissor;
+    private RectF? _clip;
+    private bool _baking;
+    private readonly DrawingCache _cache = new();
 
     public IFontMetrics Fonts => fonts;
 
     public Letterbox Letterbox => _box;
 
+    public DrawingCache Cache => _cache;
+
     /// <summary>Starts drawing a frame onto a surface mapped by <paramref name="box"/>.</summary>
     public void BeginFrame(Letterbox box)
     {
         _box = box;
+        _cache.NextFrame();
         SetClip(null);
     }
+
+    public void Dispose() => _cache.Dispose();
 
     public void EndFrame()
     {
@@ -41,6 +55,9 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer
 
     public void SetClip(RectF? clip)
     {
+        // A picture is drawn whole; the clip of the frame applies when the picture is shown.
+        if (_baking) return;
+        _clip = clip;
         RectF area = _box.CanvasInWindow;
         if (clip is { } c) area = area.Intersect(_box.ToWindow(c));
         // Whole pixels that cover the area; a half-covered pixel stays drawable.
@@ -123,6 +140,120 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer
     {
         if (color.A == 0 || thickness <= 0) return;
         Raylib.DrawLineEx(_box.ToWindow(from), _box.ToWindow(to), thickness * _box.Scale, Rl(color));
+    }
+
+    public void FillTriangleGradient(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC)
+    {
+        if (colorA.A == 0 && colorB.A == 0 && colorC.A == 0) return;
+        Vector2 wa = _box.ToWindow(a), wb = _box.ToWindow(b), wc = _box.ToWindow(c);
+        float turn = Cross(wa, wb, wc);
+        if (turn == 0) return;
+        if (turn > 0)
+        {
+            (wb, wc) = (wc, wb);
+            (colorB, colorC) = (colorC, colorB);
+        }
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(wa, Rl(colorA));
+        Vertex(wb, Rl(colorB));
+        Vertex(wc, Rl(colorC));
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Shows a picture of a cacheable drawing, making the picture the second frame a size is
+    /// asked for; until then, and for drawings that change every frame, it paints directly.
+    /// </summary>
+    public void DrawDrawing(VectorDrawing drawing, RectF rect, float alpha)
+    {
+        if (!(alpha > 0) || !(rect.Width > 0) || !(rect.Height > 0)) return;
+        if (!drawing.Cacheable || _baking)
+        {
+            drawing.Draw(this, rect, alpha);
+            return;
+        }
+        RectF w = _box.ToWindow(rect);
+        int tw = (int)MathF.Ceiling(w.Width * DrawingCache.Supersample - 0.01f);
+        int th = (int)MathF.Ceiling(w.Height * DrawingCache.Supersample - 0.01f);
+        if (tw < 1 || th < 1 || tw > DrawingCache.MaxSide || th > DrawingCache.MaxSide)
+        {
+            drawing.Draw(this, rect, alpha);
+            return;
+        }
+        var key = new DrawingCache.Key(drawing.Id, drawing.Version, tw, th);
+        if (!_cache.TryGet(key, out Texture2D picture))
+        {
+            if (!_cache.SeenBefore(key) || !Bake(drawing, rect, key, out picture))
+            {
+                drawing.Draw(this, rect, alpha);
+                return;
+            }
+        }
+        // Whole-pixel corners keep the picture as crisp as the drawing itself.
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var dest = new Rectangle(MathF.Round(w.X), MathF.Round(w.Y),
+            picture.Width / (float)DrawingCache.Supersample, picture.Height / (float)DrawingCache.Supersample);
+        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0, new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255)));
+    }
+
+    /// <summary>
+    /// Draws <paramref name="drawing"/> into a new render texture, in the middle of a frame: the
+    /// batch so far is flushed, the frame's target (the window, or the screenshot's texture) is
+    /// remembered and bound again afterwards, with its clip.
+    /// </summary>
+    /// <remarks>
+    /// The picture's colour is blended as usual but its alpha adds up as coverage, so a drawing
+    /// whose opaque shapes overlap stays opaque. Translucent paint over the empty background
+    /// comes out darkened by its own alpha; the art keeps that to dark shadows, where it does
+    /// not show, and leaves glows uncached.
+    /// </remarks>
+    private bool Bake(VectorDrawing drawing, RectF rect, DrawingCache.Key key, out Texture2D picture)
+    {
+        picture = default;
+        Rlgl.DrawRenderBatchActive();
+        uint frameTarget = Rlgl.GetActiveFramebuffer();
+        int frameWidth = Rlgl.GetFramebufferWidth(), frameHeight = Rlgl.GetFramebufferHeight();
+        if (_scissor)
+        {
+            Raylib.EndScissorMode();
+            _scissor = false;
+        }
+
+        RenderTexture2D target = Raylib.LoadRenderTexture(key.Width, key.Height);
+        bool made = Raylib.IsRenderTextureValid(target);
+        if (made)
+        {
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Letterbox frameBox = _box;
+            float scale = frameBox.Scale * DrawingCache.Supersample;
+            _box = new Letterbox(scale, -rect.Position * scale, rect.Size);
+            _baking = true;
+            try
+            {
+                drawing.Draw(this, rect, 1f);
+            }
+            finally
+            {
+                _baking = false;
+                _box = frameBox;
+                Raylib.EndBlendMode();
+                Raylib.EndTextureMode();
+            }
+        }
+
+        // LoadRenderTexture and EndTextureMode both leave the window bound.
+        if (frameTarget != 0)
+            Raylib.BeginTextureMode(new RenderTexture2D { Id = frameTarget, Texture = new Texture2D { Width = frameWidth, Height = frameHeight } });
+        SetClip(_clip);
+        if (!made) return false;
+        _cache.Add(key, target);
+        picture = target.Texture;
+        return true;
     }
 
     [SkipLocalsInit]

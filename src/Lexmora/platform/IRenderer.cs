@@ -29,6 +29,21 @@ public interface IRenderer
 
     void Line(Vector2 from, Vector2 to, float thickness, Color color);
 
+    /// <summary>
+    /// A filled triangle whose colour blends smoothly between the colours of its corners.
+    /// The vector kit builds horizontal and radial gradients from fans of these; a backend
+    /// without blending falls back to the corners' average.
+    /// </summary>
+    void FillTriangleGradient(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC) =>
+        FillTriangle(a, b, c, colorA.Lerp(colorB, 0.5f).Lerp(colorC, 1f / 3f));
+
+    /// <summary>
+    /// Paints a named drawing over <paramref name="rect"/> at <paramref name="alpha"/>. A backend
+    /// may draw a cacheable drawing once per size and reuse the picture; by default it is
+    /// simply painted, primitive by primitive.
+    /// </summary>
+    void DrawDrawing(VectorDrawing drawing, RectF rect, float alpha) => drawing.Draw(this, rect, alpha);
+
     /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color);
 }
@@ -68,5 +83,8 @@ public sealed class NullRenderer(IFontMetrics fonts) : IRenderer
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Calls++;
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls++;
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) => Calls++;
+    public void FillTriangleGradient(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC) => Calls++;
+    // Nothing to cache into: the drawing's own calls are counted, as the window would make them once.
+    public void DrawDrawing(VectorDrawing drawing, RectF rect, float alpha) => drawing.Draw(this, rect, alpha);
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color) => Calls++;
 }
