@@ -10,7 +10,11 @@ using Stonemark.Lexmora.Audio;
 /// </summary>
 public sealed class Floor_Attoreny : Behaviour
 {
-    public Image IMG_Background = null!;
+    /// <summary>The banner's icon when the floor's content names none (or one that is not drawn).</summary>
+    public const string DefaultIcon = "gavel";
+
+    public VectorImage IMG_Background = null!;
+    public VectorImage IMG_Icon = null!;
     public Node FloorGlow = null!;
     public Label TMP_FloorName = null!;
     public Label TMP_Level = null!;
@@ -54,6 +58,12 @@ public sealed class Floor_Attoreny : Behaviour
 
     public Vector2 CashDropPoint => CashDrop.WorldRect.Center;
 
+    /// <summary>The elevator's arrow lamp: 1 going up, −1 going down, 0 idle. View state only.</summary>
+    public int ElevatorDirection { get; set; } = 1;
+
+    /// <summary>Whether the elevator's call button is lit on this floor.</summary>
+    public bool ElevatorCalled { get; set; }
+
     public void InitializeUI(int floorIndex)
     {
         FloorIndex = floorIndex;
@@ -62,7 +72,8 @@ public sealed class Floor_Attoreny : Behaviour
         BTN_Upgrade.PointerUp += () => Refresh_FloorUpgradeCost_Position(BTN_Upgrade.Interactable ? 0 : 1);
     }
 
-    public void SetIcon(string icon) { }
+    public void SetIcon(string icon) =>
+        IMG_Icon.Drawing = (string.IsNullOrEmpty(icon) ? null : DrawingLibrary.Find(icon)) ?? DrawingLibrary.Get(DefaultIcon);
 
     public void RemoveTutorialMarker(TutorialSteps step) { }
 
@@ -84,11 +95,10 @@ public sealed class Floor_Attoreny : Behaviour
 
     public void SetFloorGlow(bool on) => FloorGlow.SetActive(on);
 
+    /// <summary>Shows the background of a level band; a band past the last shows the richest one.</summary>
     public void SetBackground(int bandIndex)
     {
-        var (top, bottom) = TowerPalette.FloorBands[Math.Clamp(bandIndex, 0, TowerPalette.FloorBands.Length - 1)];
-        IMG_Background.Color = top;
-        IMG_Background.GradientBottom = bottom;
+        IMG_Background.Drawing = TowerArt.FloorBackgrounds.Drawing(bandIndex);
         BackgroundApplied = true;
     }
 

@@ -1,0 +1,77 @@
+using Lexmora.Platform;
+
+/// <summary>
+/// Registers the tower's named drawings and sprites once, and hands templates their handles.
+/// Templates call <see cref="EnsureRegistered"/> before they build, so the art exists before
+/// anything is drawn and before rich text looks a sprite up by name.
+/// </summary>
+public static class TowerArt
+{
+    /// <summary>The name of the sprite list of floor backgrounds, one per level band.</summary>
+    public const string FloorBackgroundList = "floor_bg";
+
+    public static readonly VectorDrawing Elevator;
+    public static readonly VectorDrawing Desk;
+    public static readonly VectorDrawing Window;
+    public static readonly VectorDrawing Plant;
+    public static readonly VectorDrawing LawBooks;
+    public static readonly VectorDrawing Scales;
+    public static readonly VectorDrawing FloorLamp;
+    public static readonly VectorDrawing Palm;
+    public static readonly VectorDrawing NameBanner;
+    public static readonly VectorDrawing LevelBadge;
+    public static readonly VectorDrawing MilestoneTicks;
+    public static readonly VectorDrawing ButtonShadow;
+    public static readonly VectorDrawing Shutter;
+    public static readonly VectorDrawing Roof;
+    public static readonly VectorDrawing Sign;
+    public static readonly VectorDrawing Street;
+
+    /// <summary>The whole-canvas sky; drawn directly, as a picture of it would be as big as the window.</summary>
+    public static readonly VectorDrawing Sky;
+
+    /// <summary>The twelve floor backgrounds, indexed by <see cref="Floor.BackgroundIndexForLevel"/>.</summary>
+    public static readonly SpriteList FloorBackgrounds;
+
+    static TowerArt()
+    {
+        VectorKit.OutlineColor = TowerPalette.Outline;
+
+        // Sprites: usable by name in rich text and sprite renderers.
+        SpriteLibrary.Register("video", IconArt.DrawVideo);
+        SpriteLibrary.Register("play", IconArt.DrawPlay);
+        SpriteLibrary.Register("lock", IconArt.DrawLock);
+        SpriteLibrary.Register("arrow_up", IconArt.DrawArrowUp);
+        SpriteLibrary.Register("clock", IconArt.DrawClock);
+        SpriteLibrary.Register("gavel", IconArt.DrawGavel);
+
+        var backgrounds = new string[FloorBackgroundArt.Bands];
+        for (int band = 0; band < backgrounds.Length; band++)
+        {
+            backgrounds[band] = "floor_bg_" + band;
+            DrawingLibrary.Register(backgrounds[band], FloorBackgroundArt.ForBand(band));
+        }
+        FloorBackgrounds = SpriteLibrary.RegisterList(FloorBackgroundList, backgrounds);
+
+        Elevator = DrawingLibrary.Register("elevator", OfficeArt.DrawElevator);
+        Desk = DrawingLibrary.Register("desk", OfficeArt.DrawDesk);
+        Window = DrawingLibrary.Register("office_window", OfficeArt.DrawWindow);
+        Plant = DrawingLibrary.Register("plant", OfficeArt.DrawPlant);
+        LawBooks = DrawingLibrary.Register("law_books", OfficeArt.DrawLawBooks);
+        Scales = DrawingLibrary.Register("scales", OfficeArt.DrawScales);
+        FloorLamp = DrawingLibrary.Register("floor_lamp", OfficeArt.DrawFloorLamp);
+        Palm = DrawingLibrary.Register("palm", OfficeArt.DrawPalm);
+        NameBanner = DrawingLibrary.Register("name_banner", WidgetArt.DrawNameBanner);
+        LevelBadge = DrawingLibrary.Register("level_badge", WidgetArt.DrawLevelBadge);
+        MilestoneTicks = DrawingLibrary.Register("milestone_ticks", WidgetArt.DrawMilestoneTicks);
+        ButtonShadow = DrawingLibrary.Register("button_shadow", WidgetArt.SoftShadow(30));
+        Shutter = DrawingLibrary.Register("shutter", WidgetArt.DrawShutter);
+        Roof = DrawingLibrary.Register("roof", BuildingArt.DrawRoof);
+        Sign = DrawingLibrary.Register("roof_sign", BuildingArt.DrawSign);
+        Street = DrawingLibrary.Register("street", BuildingArt.DrawStreet);
+        Sky = DrawingLibrary.Register("sky", SkyArt.DrawSky, cacheable: false);
+    }
+
+    /// <summary>Makes sure the art is registered; cheap after the first call.</summary>
+    public static void EnsureRegistered() { }
+}

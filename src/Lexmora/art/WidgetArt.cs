@@ -1,0 +1,149 @@
+using System.Numerics;
+using Lexmora.Platform;
+
+/// <summary>
+/// The floor's widgets beyond plain rounded rectangles: the name banner, the level badge and
+/// its milestone ticks, button shadows, the unlock shutter, and the live glows (the upgrade
+/// glow, the associate's aura, the floor glow of a floor past level 400). Static pieces are
+/// cached drawings; the glows pulse with time and are drawn every frame.
+/// </summary>
+public static class WidgetArt
+{
+    // ---- name banner ---------------------------------------------------------------------------
+
+    public const float BannerWidth = 520, BannerHeight = 56;
+
+    /// <summary>Centre of the banner's icon socket, in banner units.</summary>
+    public static readonly Vector2 BannerIconCentre = new(54, 26);
+
+    /// <summary>A navy ribbon with folded tails, a gold inner line and a socket for the floor's icon.</summary>
+    public static void DrawNameBanner(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, BannerWidth, BannerHeight, a);
+        Color tail = TowerPalette.Navy.Darken(0.25f);
+        s.Shadow(30, 6, 460, 40, 12, 4, 4);
+        s.PolyBox([new(9, 16), new(46, 16), new(46, 46), new(9, 46), new(21, 31)], tail);
+        s.PolyBox([new(511, 16), new(474, 16), new(474, 46), new(511, 46), new(499, 31)], tail);
+        s.Tri(26, 44, 46, 44, 46, 51, TowerPalette.Outline);
+        s.Tri(494, 44, 474, 44, 474, 51, TowerPalette.Outline);
+        s.GradVBox(22, 2, 476, 48, TowerPalette.NavyLight, TowerPalette.Navy, 14);
+        s.Frame(29, 8, 462, 36, TowerPalette.Gold, 2, 9);
+        s.Disc(BannerIconCentre.X, BannerIconCentre.Y, 21, TowerPalette.Gold);
+        s.Circle(BannerIconCentre.X, BannerIconCentre.Y, 16, TowerPalette.Cream);
+    }
+
+    // ---- level badge ------------------------------------------------------------------------------
+
+    public const float BadgeWidth = 132, BadgeHeight = 104;
+
+    /// <summary>A gilded plaque: a caption strip, a cream face for the number, a socket for the milestone bar.</summary>
+    public static void DrawLevelBadge(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, BadgeWidth, BadgeHeight, a);
+        s.Shadow(6, 4, 120, 92, 18, 4, 4);
+        s.GradVBox(0, 0, 132, 100, TowerPalette.GoldLight, TowerPalette.Gold, 18);
+        s.Rect(10, 4, 112, 4, Color.White.WithAlpha(120), 2);
+        s.Box(10, 30, 112, 44, TowerPalette.Cream, 10);
+        s.Rect(16, 34, 100, 6, Color.White, 3);
+        s.Rect(10, 76, 112, 18, TowerPalette.GoldDark, 9);
+        s.Star(15, 17, 6, 2.5f, 5, TowerPalette.Cream);
+        s.Star(117, 17, 6, 2.5f, 5, TowerPalette.Cream);
+    }
+
+    /// <summary>Dividers over the milestone bar: six steps to the next milestone.</summary>
+    public static void DrawMilestoneTicks(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, 120, 12, a);
+        for (int i = 1; i < 6; i++) s.Rect(i * 20 - 1, 0, 2, 12, TowerPalette.BarBack);
+    }
+
+    // ---- shadows -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A soft shadow filling its rectangle, for a button whose own image cannot cast one: the
+    /// button's rectangle is this one less 8 at the sides and top and 12 at the bottom.
+    /// </summary>
+    public static Action<IRenderer, RectF, float> SoftShadow(float radius) => (r, rect, a) =>
+        r.DropShadow(new RectF(rect.X + 8, rect.Y + 4, rect.Width - 16, rect.Height - 16), radius, new Vector2(0, 4), 8,
+            TowerPalette.Outline.MultiplyAlpha(0.4f * a));
+
+    // ---- the shutter of a locked floor ------------------------------------------------------------
+
+    public const float ShutterWidth = 1056, ShutterHeight = FloorTemplate.Height;
+
+    /// <summary>A rolled-down steel shutter between the floor's slabs, with padlocks either side.</summary>
+    public static void DrawShutter(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, ShutterWidth, ShutterHeight, a);
+        s.Rect(0, 0, ShutterWidth, 10, TowerPalette.ConcreteDark);
+        Color slatTop = TowerPalette.Shutter.Lighten(0.18f), slatBottom = TowerPalette.ShutterDark;
+        for (float y = 34; y < 266; y += 22)
+        {
+            s.GradV(16, y, 1024, 22, slatTop, slatBottom);
+            s.Rect(16, y, 1024, 2, TowerPalette.Outline.WithAlpha(150));
+            s.Rect(16, y + 3, 1024, 2, TowerPalette.Steel);
+        }
+        s.GradVBox(0, 6, 1056, 32, TowerPalette.SteelMid, TowerPalette.SteelDark, 6);
+        for (float x = 40; x < 1040; x += 120) s.Disc(x, 22, 4, TowerPalette.Steel);
+        s.Box(0, 30, 18, 252, TowerPalette.SteelDark, 3);
+        s.Box(1038, 30, 18, 252, TowerPalette.SteelDark, 3);
+        s.Box(16, 258, 1024, 24, TowerPalette.SteelDark, 4);
+        s.Box(290, 266, 80, 10, TowerPalette.Steel, 5);
+        s.Box(686, 266, 80, 10, TowerPalette.Steel, 5);
+        s.Rect(0, FloorTemplate.SlabTop, ShutterWidth, ShutterHeight - FloorTemplate.SlabTop, TowerPalette.Concrete);
+        s.Rect(0, FloorTemplate.SlabTop, ShutterWidth, 3, TowerPalette.Outline);
+        IconArt.DrawLock(r, s.R(150, 112, 80, 80), a);
+        IconArt.DrawLock(r, s.R(870, 112, 80, 80), a);
+    }
+
+    // ---- live glows ---------------------------------------------------------------------------------
+
+    private static float Pulse(double time, float speed) => 0.5f + 0.5f * MathF.Sin((float)(time * speed));
+
+    /// <summary>The gold halo round an upgrade button whose next milestone is near; it breathes.</summary>
+    public static void DrawUpgradeGlow(IRenderer r, RectF rect, float a, double time)
+    {
+        float p = 0.55f + 0.45f * Pulse(time, 4f);
+        Color gold = TowerPalette.Gold.MultiplyAlpha(a);
+        r.Glow(rect.Center, rect.Width * 0.62f, rect.Height * 0.62f, gold.MultiplyAlpha(0.75f * p));
+        r.StrokeRect(rect.Inset(4), TowerPalette.GoldLight.MultiplyAlpha(a * (0.4f + 0.6f * p)), 6, 36);
+    }
+
+    /// <summary>The cool aura of an associate whose bonus is upgraded.</summary>
+    public static void DrawAssociateAura(IRenderer r, RectF rect, float a, double time)
+    {
+        float p = 0.6f + 0.4f * Pulse(time, 3f);
+        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.08f), rect.Width * 0.62f, rect.Height * 0.56f, TowerPalette.Diamond.MultiplyAlpha(a * 0.65f * p));
+    }
+
+    // Sparkle spots of the floor glow, as fractions of the office.
+    private static readonly Vector2[] Sparkles =
+    [
+        new(0.08f, 0.30f), new(0.21f, 0.12f), new(0.36f, 0.52f), new(0.50f, 0.22f),
+        new(0.63f, 0.60f), new(0.74f, 0.18f), new(0.86f, 0.46f), new(0.95f, 0.28f),
+    ];
+
+    /// <summary>
+    /// The floor glow of a floor at level 400 or more: warm pools of light under the chandeliers,
+    /// a golden wash from the ceiling and slow twinkles, over the background and behind the staff.
+    /// </summary>
+    public static void DrawFloorGlow(IRenderer r, RectF rect, float a, double time)
+    {
+        var s = new Sketch(r, rect, 1032, 272, a);
+        float p = 0.75f + 0.25f * Pulse(time, 1.5f);
+        s.GradV(0, 0, 1032, 120, TowerPalette.LampWarm.WithAlpha((byte)(140 * p)), TowerPalette.LampWarm.WithAlpha(0));
+        // Chandeliers hang at 248, 900 and 1000 on the floor; the office starts 24 in.
+        s.Glow(224, 40, 150, 130, TowerPalette.LampWarm.WithAlpha((byte)(210 * p)));
+        s.Glow(876, 40, 140, 130, TowerPalette.LampWarm.WithAlpha((byte)(210 * p)));
+        s.Glow(976, 40, 140, 130, TowerPalette.LampWarm.WithAlpha((byte)(190 * p)));
+        s.Glow(516, 250, 460, 60, TowerPalette.Gold.WithAlpha((byte)(130 * p)));
+        for (int i = 0; i < Sparkles.Length; i++)
+        {
+            float twinkle = Pulse(time + i * 0.83, 2.2f + 0.3f * (i % 3));
+            if (twinkle < 0.35f) continue;
+            Vector2 c = Sparkles[i] * new Vector2(1032, 272);
+            float size = 6 + 8 * twinkle;
+            s.Star(c.X, c.Y, size, size * 0.3f, 4, Color.White.WithAlpha((byte)(220 * twinkle)));
+        }
+    }
+}
