@@ -6,9 +6,11 @@ namespace Lexmora.Platform;
 /// A vertical scroll view: put it on a viewport node (which should also carry a
 /// <see cref="RectMask"/>) and give it a content child anchored to the viewport's top.
 /// Dragging moves the content, releasing keeps its momentum, the ends pull back
-/// elastically, and the wheel scrolls in steps.
+/// elastically, and the wheel scrolls in steps. Every move of the content and every set of
+/// the normalised position goes through one overridable operation each, so a list variant
+/// can pin or refuse them.
 /// </summary>
-public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
+public class ScrollView : Behaviour, IDragHandler, IScrollHandler
 {
     public Node Content { get; set; } = null!;
     /// <summary>Velocity kept per second after release (0 stops at once, 1 never slows).</summary>
@@ -31,18 +33,24 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
     public float Offset
     {
         get => -Content.AnchoredPosition.Y;
-        set => Content.AnchoredPosition = Content.AnchoredPosition with { Y = -value };
+        set => SetContentAnchoredPosition(Content.AnchoredPosition with { Y = -value });
+    }
+
+    /// <summary>Every move of the content ends here.</summary>
+    protected virtual void SetContentAnchoredPosition(Vector2 position) => Content.AnchoredPosition = position;
+
+    /// <summary>Every set of <see cref="NormalizedPosition"/> ends here.</summary>
+    protected virtual void SetNormalizedPosition(float value)
+    {
+        Offset = (1 - Math.Clamp(value, 0, 1)) * ScrollRange;
+        _velocity = 0;
     }
 
     /// <summary>1 at the top of the content, 0 at the bottom.</summary>
     public float NormalizedPosition
     {
         get => ScrollRange <= 0 ? 1 : 1 - Math.Clamp(Offset / ScrollRange, 0, 1);
-        set
-        {
-            Offset = (1 - Math.Clamp(value, 0, 1)) * ScrollRange;
-            _velocity = 0;
-        }
+        set => SetNormalizedPosition(value);
     }
 
     public void StopMovement() => _velocity = 0;
