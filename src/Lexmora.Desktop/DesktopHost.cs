@@ -119,6 +119,9 @@ public static class DesktopHost
                     continue;
                 }
 
+                // F9 pulls or plugs the network by hand, to try the no-connection notice.
+                if (Raylib.IsKeyPressed(KeyboardKey.F9)) game.Services.Network.ForcedOffline = !game.Services.Network.ForcedOffline;
+
                 Vector2 surface = launch.Screenshot != null
                     ? new Vector2(target.Texture.Width, target.Texture.Height)
                     : new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

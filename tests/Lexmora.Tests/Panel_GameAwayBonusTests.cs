@@ -167,6 +167,12 @@ public class Panel_GameAwayBonusTests
         Assert.DoesNotContain("design WelcomeBack:RewardClaimed:VideoAd 1", f.Events);
 
         f.Host.Services.Network.ForcedOffline = false;
+        if (outcome == VideoOutcome.Offline)
+        {
+            // Back online, the no-connection notice waits for its RETRY.
+            f.Host.Tap("Panels/Dark/Panel_NoConnection/Panel/Card/RetryButton");
+            f.Host.Wait(0.6);
+        }
         f.Host.Tap(f.P(Panel_GameAwayBonus.Base1xButtonPath));
         Assert.Equal(cash + new Currency(50, 3), FloorManager.TotalCurrency);
     }

@@ -45,11 +45,19 @@ public sealed class SaveAcrossRunsTests : IDisposable
     /// </summary>
     private static string[] Records() =>
     [
-        SaveJson.Serialize(FloorManager.Current_Building_SaveData),
+        TowerRecord(),
         .. FloorManager.Floors.Select(f => f._LocalData.Unlocked
             ? SaveJson.Serialize(f._LocalData)
             : $"Floor#{f._LocalData.ID} locked at level {f._LocalData.FloorLevel}"),
     ];
+
+    /// <summary>The tower record without its session time, which every run stamps with its own clock.</summary>
+    private static string TowerRecord()
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(FloorManager.Current_Building_SaveData))!.AsObject();
+        record.Remove("LastServerTime");
+        return record.ToJsonString();
+    }
 
     /// <summary>A dump without the locked floors' next prices (see <see cref="Records"/>).</summary>
     private static string Seen(string dump)

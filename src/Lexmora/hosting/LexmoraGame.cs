@@ -16,9 +16,10 @@ public sealed class LexmoraGame
         UsePlatform(options, services);
         Scene = new Scene(services);
         ResetStaticState();
-        FloorManager = TowerScene.Build(Scene.Root);
+        // The music manager comes first: it starts its music before the scene's start-up
+        // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);
-        Scene.Root.AddBehaviour(new GameStart());
+        FloorManager = TowerScene.Build(Scene.Root, options.Cheats);
     }
 
     public FloorManager FloorManager { get; }
@@ -55,12 +56,6 @@ public sealed class LexmoraGame
 
     /// <summary>The persistent data folder this run reads and writes.</summary>
     public string DataPath => Services.Storage!.DataPath;
-
-    /// <summary>Runs the start-up order once the scene's first frame begins.</summary>
-    private sealed class GameStart : Behaviour
-    {
-        protected internal override void Start() => FloorManager.Initialize_FloorManager();
-    }
 
     public GameOptions Options { get; }
     public PlatformServices Services { get; }
@@ -99,14 +94,24 @@ public sealed class LexmoraGame
     public void Render(IRenderer renderer) => (_failureScene ?? Scene).Render(renderer);
 
     /// <summary>The window was minimised.</summary>
-    public void Pause() { }
+    public void Pause()
+    {
+        if (StartupError != null) return;
+        AdManager.OnApplicationPause(true);
+        SessionManager.ApplicationPaused();
+    }
 
     /// <summary>The window was restored.</summary>
-    public void Focus() { }
+    public void Focus()
+    {
+        if (StartupError != null) return;
+        AdManager.OnApplicationPause(false);
+        SessionManager.ApplicationFocused();
+    }
 
     /// <summary>The window is closing: everything is saved before this returns.</summary>
     public void Quit()
     {
-        if (StartupError == null && FloorManager.Initialized) FloorManager.Save_GameData();
+        if (StartupError == null) SessionManager.ApplicationQuitting();
     }
 }

@@ -4,7 +4,8 @@ using Lexmora.Platform;
 namespace Lexmora.Hosting;
 
 /// <summary>
-/// Runs a headless script, one step per line: "tap NODE-PATH", "wait SECONDS", "prestige", "dump".
+/// Runs a headless script, one step per line: "tap NODE-PATH", "wait SECONDS", "prestige",
+/// "offline", "online", "dump".
 /// Blank lines and lines starting with '#' are skipped. A bad line stops the run with its
 /// line number and exit code 2, before the game is touched any further.
 /// </summary>
@@ -72,6 +73,11 @@ public static class ScriptRunner
                         return 2;
                     }
                     host.Wait(PrestigeContract.ConfirmationDelay + HeadlessHost.FrameTime);
+                    break;
+                case "offline":
+                case "online":
+                    // The network as the game sees it: the session clock notices at its next tick.
+                    host.Services.Network.ForcedOffline = step == "offline";
                     break;
                 case "dump":
                     output.WriteLine(host.Dump());

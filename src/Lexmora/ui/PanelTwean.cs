@@ -16,6 +16,12 @@ public class PanelTwean : Behaviour
 
     public bool Initialized { get; protected set; }
 
+    /// <summary>
+    /// Whether the panel was last opened rather than closed. A closing panel is still active
+    /// until its slide ends; this tells the two apart (scripts list the open panels by it).
+    /// </summary>
+    public bool IsOpen { get; protected set; }
+
     protected Node Moved => _panel ?? Node;
 
     public bool IsActive() => Moved.ActiveInHierarchy;
@@ -24,6 +30,7 @@ public class PanelTwean : Behaviour
 
     public virtual void EnableTwean()
     {
+        IsOpen = true;
         Moved.SetActive(true);
         if (Moved.Scene == null)
         {
@@ -36,13 +43,15 @@ public class PanelTwean : Behaviour
 
     public virtual void DisableTwean(bool _disableOnFinish = true)
     {
-        if (Moved.Scene == null)
+        IsOpen = false;
+        Moved.KillTweens();
+        // A panel that is not on screen (every panel at start-up) has nothing to slide away.
+        if (Moved.Scene == null || !Moved.ActiveSelf)
         {
             Moved.AnchoredPosition = _initialPos;
             Finish(_disableOnFinish);
             return;
         }
-        Moved.KillTweens();
         Moved.MoveTo(_initialPos, _leanTime).SetEase(_ease).OnComplete(() => Finish(_disableOnFinish));
     }
 

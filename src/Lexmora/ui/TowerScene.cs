@@ -4,14 +4,15 @@ using static UiBuilder;
 
 /// <summary>
 /// Builds the game scene: the sky, the tower in its scroll view, the HUD with the cash
-/// counter and the multi-buy switch, and the tower manager. Node names here are stable:
-/// scripts and tests address controls by them.
+/// counter and the multi-buy switch, the tower manager, and the interface over it all
+/// (panels, masks, session clock and the panel manager, which starts the scene up). Node
+/// names here are stable: scripts and tests address controls by them.
 /// </summary>
 public static class TowerScene
 {
     public const float HudHeight = 170;
 
-    public static FloorManager Build(Node root)
+    public static FloorManager Build(Node root, bool cheats = false)
     {
         root.Drawing("Sky", (r, rect, a) =>
         {
@@ -72,6 +73,8 @@ public static class TowerScene
             BuildingPrefab = BuildingTemplate.Build,
         };
         managerNode.AddBehaviour(manager);
+
+        UIManager.Build(root, hud, manager, cheats);
         return manager;
     }
 }

@@ -1,9 +1,369 @@
-/// <summary>The panel manager's queries that the economy relies on; the panels arrive with the interface shell.</summary>
-public static partial class UIManager
+using System.Collections;
+using System.Numerics;
+using Lexmora.Platform;
+using Stonemark.Lexmora;
+using static UiBuilder;
+
+/// <summary>
+/// The panel manager: the one object of the game scene that knows every panel. The rest of
+/// the game opens, closes, refreshes and asks about panels only through its static
+/// operations, so no panel needs a reference to another. It also owns the two dimming
+/// masks (light under the action panels, dark under the modal ones), the background blur,
+/// the HUD buttons and the scene's start-up order.
+/// </summary>
+public sealed class UIManager : Behaviour
 {
+    private static UIManager? Instance;
+
+    // ---- scene references (set by the template) -------------------------------------------
+    public Node BookahBlurPP = null!;
+    public Node canvas_StaticHUD = null!;
+    public Node canvas_DynamicHUD = null!;
+    public Node panel_LightMask = null!;
+    public Node panel_DarkMask = null!;
+    public Button BTN_Cheat = null!;
+    public SessionManager sessionManager = null!;
+    public FloorManager floorManager = null!;
+    public Panel_NoConnection panel_NoConnection = null!;
+    public Panel_GameAwayBonus panel_GameAwayBonus = null!;
+    /// <summary>Whether the developer's cheat button is shown (the --cheats switch).</summary>
+    public bool CheatsEnabled;
+
+    private readonly List<PanelTwean> _panels = new();
+    private PanelTwean _tweanNoConnection = null!;
+    private PanelTwean _tweanGameAwayBonus = null!;
+
+    /// <summary>The start-up order has run to its end: the tower is playable.</summary>
+    public static bool UI_Initialized => Instance?._uiInitialized ?? false;
+    private bool _uiInitialized;
+    private bool _gameAwayBonusShown;
+
+    protected override void Awake()
+    {
+        // A new game scene replaces the manager of an earlier one (a restart, the next test).
+        Instance = this;
+        BTN_Cheat.RemoveAllListeners();
+        BTN_Cheat.AddListener(OnClick_CheatButton);
+        BTN_Cheat.Node.SetActive(CheatsEnabled);
+        _tweanNoConnection = panel_NoConnection.Node.GetRequired<PanelTwean>();
+        _tweanGameAwayBonus = FindTwean(panel_GameAwayBonus.Node);
+        RegisterPanel(_tweanGameAwayBonus);
+        RegisterPanel(_tweanNoConnection);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private static UIManager I => Instance ?? throw new InvalidOperationException("The panel manager is not in the scene.");
+
+    private static PanelTwean FindTwean(Node panel) =>
+        panel.Get<PanelTwean>() ?? panel.GetInChildren<PanelTwean>()
+        ?? throw new InvalidOperationException($"The panel '{panel.Path}' carries no slide.");
+
+    /// <summary>Adds a panel to those <see cref="OpenPanelNames"/> reports.</summary>
+    internal static void RegisterPanel(PanelTwean panel)
+    {
+        if (!I._panels.Contains(panel)) I._panels.Add(panel);
+    }
+
+    // ---- start-up ----------------------------------------------------------------------------
+
+    protected internal override void Start()
+    {
+        sessionManager.Set_BuildingData(FloorManager.Current_Building_SaveData);
+        FirstTimeInstalled();
+        StartSequence(Initialize_UI());
+    }
+
+    /// <summary>
+    /// A first start renews every save record once: it sets the hard-reset flag, which the
+    /// start-up's loads obey and the upgrade ledger's load clears. The first tutorial step
+    /// being stored as finished is what makes later starts keep their progress.
+    /// </summary>
+    private static void FirstTimeInstalled()
+    {
+        bool statusKnown = TheLexmoraManager.Storage.Preferences.HasKey(nameof(TutorialSteps.FirstTimeInstalled));
+        bool finished = TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FirstTimeInstalled);
+        if (!finished && !statusKnown && TowerRecordExists())
+        {
+            // Saved by a game that did not yet keep its tutorial status: that is a player's
+            // progress, not a first start.
+            Log.Info("UIManager : keeping the saved progress of an earlier game");
+            TutorialStepsManager.SaveTutorialStepStatus(TutorialSteps.FirstTimeInstalled, true);
+            finished = true;
+        }
+        if (!finished)
+        {
+            GameData.SaveBool(SavedData.GameDataReset, true);
+            Log.Info("Manually reseting gamedata");
+        }
+        // Written only when it changes: a start must leave a player's files as they were.
+        if (!GameData.LoadBool(SavedData.StoryPlayed)) GameData.SaveBool(SavedData.StoryPlayed, true);
+    }
+
+    private static bool TowerRecordExists()
+    {
+        var probe = new Building_CurrentData();
+        string folder = SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Building_Global);
+        return SaveRecordStore.Current.Load(SaveFiles.FilePath(folder, probe.Name, TheLexmoraManager.SaveDataExtension_Building_Global), probe);
+    }
+
+    /// <summary>
+    /// The scene's start-up: the notice first, then — once a network is reachable — the
+    /// welcome-back panel, the tower and the rest in their fixed order, the session clock
+    /// (which pays for the time away) and the tutorial last. Panels that are not in the game
+    /// yet have no place here.
+    /// </summary>
+    private IEnumerator Initialize_UI()
+    {
+        panel_NoConnection.Initialize_Panel_NoConnection(sessionManager);
+        Show_NoConnection(false);
+        sessionManager.CheckConnection_ToServer();
+
+        yield return Wait.Until(SessionManager.ConnectionTOServer_Established);
+
+        panel_GameAwayBonus.Initialize_Panel_GameAway();
+        Show_GameAwayBonus(false);
+        FloorManager.Initialize_FloorManager();
+        // The upgrade ledger loads last of the records, where the upgrade panels will load it;
+        // until they arrive this load stands in for them, and it ends a hard reset.
+        new Upgrades_CurrentData().Load();
+
+        sessionManager.IntializeSessionManager();
+        TutorialStepsManager.Initialize_TutorialStepsManager();
+        _uiInitialized = true;
+        Log.Info("UIManager : Initialized");
+    }
+
+    // ---- masks and effects ------------------------------------------------------------------------
+
+    public static void Show_MaskLight(bool value = true)
+    {
+        I.panel_LightMask.SetActive(value);
+        Background_BookahBlur(value);
+    }
+
+    public static void Show_MaskDark(bool value = true)
+    {
+        I.panel_DarkMask.SetActive(value);
+        Background_BookahBlur(value);
+    }
+
+    public static void Background_BookahBlur(bool value = true) => I.BookahBlurPP.SetActive(value);
+
+    /// <summary>Whether a mask is up, so nothing should pop up over an open panel; false without a panel manager.</summary>
+    public static bool IsAnyPanelAlreadyOpened =>
+        Instance is { IsDestroyed: false } m && (m.panel_DarkMask.ActiveInHierarchy || m.panel_LightMask.ActiveInHierarchy);
+
+    /// <summary>Opens or closes a panel under its mask. Closing turns the mask off even if another panel still uses it.</summary>
+    internal static void ShowWithMask(PanelTwean panel, bool value, bool darkMask)
+    {
+        if (darkMask) Show_MaskDark(value);
+        else Show_MaskLight(value);
+        Slide(panel, value);
+    }
+
+    private static void Slide(PanelTwean panel, bool value)
+    {
+        if (value) panel.EnableTwean();
+        else panel.DisableTwean(true);
+    }
+
+    // ---- panels ------------------------------------------------------------------------------------
+
+    public static void Show_NoConnection(bool value = true)
+    {
+        UIManager m = I;
+        Show_MaskDark(value);
+        m.panel_NoConnection.Set_Connection_Status(value);
+        Slide(m._tweanNoConnection, value);
+    }
+
+    public static bool IsActive_NoConnection => Instance is { } m && m._tweanNoConnection.IsActive();
+
+    public static void Show_GameAwayBonus(bool value = true)
+    {
+        UIManager m = I;
+        m.GameAwayBonusScreen(value);
+        Slide(m._tweanGameAwayBonus, value);
+    }
+
+    /// <summary>The mask and HUD around the welcome-back panel: the offer fills the screen, the HUD would only compete with it.</summary>
+    private void GameAwayBonusScreen(bool shown)
+    {
+        _gameAwayBonusShown = shown;
+        Show_MaskDark(shown);
+        canvas_StaticHUD.SetActive(!shown);
+        canvas_DynamicHUD.SetActive(!shown);
+    }
+
+    /// <summary>
+    /// A claim closes the welcome-back panel from inside it; the screen around it follows the
+    /// panel, so the mask and HUD come back however it was closed.
+    /// </summary>
+    protected internal override void Update(float dt)
+    {
+        if (_gameAwayBonusShown && !_tweanGameAwayBonus.IsOpen) GameAwayBonusScreen(false);
+    }
+
+    public static bool IsActive_GameAwayBonus => Instance is { } m && m._tweanGameAwayBonus.IsActive();
+
+    /// <summary>The offer on the welcome-back panel when it is open and not yet claimed.</summary>
+    public static bool Unclaimed_GameAwayBonus(out Currency awayBonus, out TimeSpan timePassed)
+    {
+        awayBonus = Currency.Zero;
+        timePassed = TimeSpan.Zero;
+        if (Instance is not { } m || !m._tweanGameAwayBonus.IsOpen || m.panel_GameAwayBonus.AwayBonusClaimed) return false;
+        awayBonus = m.panel_GameAwayBonus.AwayBaseBonus;
+        timePassed = TimeSpan.FromSeconds(m.panel_GameAwayBonus.AwayTime);
+        return true;
+    }
+
+    /// <summary>Fills the welcome-back panel and opens it — unless a rewarded video is playing, which owns the screen.</summary>
+    public static void Refresh_GameAwayBonus(Currency awayBonus, TimeSpan timePassed)
+    {
+        I.panel_GameAwayBonus.Refresh_Panel_GameAway(awayBonus, timePassed);
+        bool watchingAd;
+        try
+        {
+            watchingAd = AdManager.IsWatchingAd;
+        }
+        catch (Exception e)
+        {
+            Log.Error("AdManager Missing Reference");
+            Log.Error("UIManager : {0}", e.Message);
+            return;
+        }
+        if (!watchingAd) Show_GameAwayBonus(true);
+    }
+
+    /// <summary>
+    /// The currency exchanger. It arrives with the exchange of diamonds; what is here already
+    /// is its tutorial hook: during the golden-ticket step, opening or closing it grants the
+    /// step's 20 golden tickets and completes the step.
+    /// </summary>
+    public static void Show_ExchangeCurrency(bool value = true)
+    {
+        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.ExchangeGoldenTickets)
+        {
+            FloorManager.UpdateTotal_GoldenTickets(TutorialGoldenTickets, CurrencyUpdateType.Collected);
+            ResourceSourceEvent("GoldenTicket", TutorialGoldenTickets, "Claimed_FreeReward", "GoldenTicketTutorial");
+            TutorialStepsManager.CurrentTutorialCompleted();
+        }
+        Log.Info("UIManager : Show_ExchangeCurrency({0}) : the exchanger is not in the game yet", value);
+    }
+
+    public static bool IsActive_ExchangeCurrency => false;
+
+    /// <summary>The golden tickets the exchanger's tutorial step gives away.</summary>
+    public const int TutorialGoldenTickets = 20;
+
+    /// <summary>An analytics resource event of the source flow (the player gains), as the analytics sink takes it.</summary>
+    private static void ResourceSourceEvent(string currency, int amount, string itemType, string itemId)
+    {
+        string name = string.Join(':', currency, itemType, itemId);
+        if (Analytics.Sink is { } sink) sink("resource-source", name, amount);
+        else if (Log.InfoEnabled) Log.Info("Analytics {0} : {1} ({2})", "resource-source", name, amount);
+    }
+
+    /// <summary>The low-currency offer arrives with the exchanger; until then asking for it is only logged.</summary>
+    public static void Show_LowCurrency(bool value = true) =>
+        Log.Info("UIManager : Show_LowCurrency({0}) : the low-currency offer is not in the game yet", value);
+
+    public static bool IsActive_LowCurrency => false;
+
     /// <summary>True while the upgrades panel is closed; associates wait for it before walking in.</summary>
     public static bool IsNotActive_Action_Upgrades() => true;
 
-    /// <summary>Names of the panels open now, for scripts and tests; no panel exists before the interface shell.</summary>
-    public static IReadOnlyList<string> OpenPanelNames() => Array.Empty<string>();
+    /// <summary>Names of the panels open now (opened and not closed since), for scripts and tests.</summary>
+    public static IReadOnlyList<string> OpenPanelNames()
+    {
+        if (Instance is not { IsDestroyed: false } m) return Array.Empty<string>();
+        var names = new List<string>();
+        foreach (PanelTwean p in m._panels)
+            if (!p.IsDestroyed && p.IsOpen && p.IsActive()) names.Add(p.Node.Name);
+        if (PanelPopup.IsShowing) names.Add("PanelPopup");
+        return names;
+    }
+
+    // ---- sounds and HUD buttons ----------------------------------------------------------------------
+
+    /// <summary>The shared click, on the interface's own output; every click handler plays it before it acts.</summary>
+    public static void PlayAudio_ButtonClicked() => GameAudio.PlayButtonClicked();
+
+    public static void PlayAudio_Prestige() => GameAudio.PlayPrestige();
+
+    /// <summary>The developer's cheat: a quadrillion in cash.</summary>
+    public void OnClick_CheatButton()
+    {
+        Log.Info("ButtonClicked : {0}", BTN_Cheat.Node.Name);
+        PlayAudio_ButtonClicked();
+        if (!FloorManager.Initialized) return;
+        FloorManager.Update_TotalCurrency(new Currency(1, 15), CurrencyUpdateType.Collected);
+    }
+
+    // ---- template ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Builds the interface over the tower: the side HUD buttons and the panel layer (blur,
+    /// light mask and its panels, dark mask and its panels, message box, flash banner), then
+    /// the session clock and the manager itself.
+    /// </summary>
+    public static UIManager Build(Node root, Node staticHud, FloorManager floorManager, bool cheats)
+    {
+        PanelIcons.Register();
+
+        Node hudButtons = root.NewChild("HUDButtons").Stretch(0, TowerScene.HudHeight, 0, 0);
+        hudButtons.SortingLayer = SortingLayers.UI;
+        hudButtons.SortingOrder = 1;
+        Node cheat = hudButtons.NewChild("CheatButton").Place(new Vector2(1, 0), V(-30, 30), V(150, 150), new Vector2(1, 0));
+        Button cheatButton = cheat.AddButton(Color.FromHex("D9534F"), 75);
+        cheat.NewChild("CheatLabel").Stretch(14, 30, 14, 30).AddFittedLabel("+$", 60, Color.White);
+
+        Node panels = root.NewChild("Panels").Stretch();
+        panels.SortingLayer = SortingLayers.Popup;
+        Node blur = panels.NewChild("BookahBlurPP").Stretch();
+        blur.Drawing("Haze", DrawHaze).Stretch();
+        blur.SetActive(false);
+
+        Node light = panels.NewChild("Light").Stretch();
+        Node lightMask = light.NewChild("MaskLight").Stretch();
+        lightMask.AddBehaviour(new BlockingOverlay(TowerPalette.Navy.WithAlpha(90)));
+        lightMask.SetActive(false);
+
+        Node dark = panels.NewChild("Dark").Stretch();
+        Node darkMask = dark.NewChild("MaskDark").Stretch();
+        darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
+        darkMask.SetActive(false);
+        Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
+        // The notice comes last among the modal panels: nothing may cover it.
+        Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
+
+        PanelPopup.Build(panels);
+        PanelNotify.Build(panels);
+
+        Node managers = root.NewChild("UIManager");
+        managers.SizeDelta = Vector2.Zero;
+        SessionManager session = managers.AddBehaviour(new SessionManager());
+        return managers.AddBehaviour(new UIManager
+        {
+            BookahBlurPP = blur,
+            canvas_StaticHUD = staticHud,
+            canvas_DynamicHUD = hudButtons,
+            panel_LightMask = lightMask,
+            panel_DarkMask = darkMask,
+            BTN_Cheat = cheatButton,
+            sessionManager = session,
+            floorManager = floorManager,
+            panel_NoConnection = noConnection,
+            panel_GameAwayBonus = away,
+            CheatsEnabled = cheats,
+        });
+    }
+
+    /// <summary>The background blur's look: a soft milky haze, brighter towards the top.</summary>
+    private static void DrawHaze(IRenderer r, RectF rect, float a) =>
+        r.FillRectGradient(rect, new Color(235, 240, 255, 70).MultiplyAlpha(a), new Color(200, 210, 235, 40).MultiplyAlpha(a));
 }
