@@ -49,11 +49,10 @@ public sealed class RewardedVideoFixture : IDisposable
 
     public bool PanelOpen => Panel.Node.ActiveInHierarchy;
 
-    /// <summary>Fills the panel and opens it as the panel manager does, and lets its slide finish.</summary>
+    /// <summary>Fills the panel and opens it through the panel manager, as the session clock does, and lets its slide finish.</summary>
     public void Offer(Currency amount, TimeSpan away)
     {
-        Panel.Refresh_Panel_GameAway(amount, away);
-        Panel.Node.GetRequired<PanelTwean>().EnableTwean();
+        UIManager.Refresh_GameAwayBonus(amount, away);
         Host.Wait(0.6);
     }
 

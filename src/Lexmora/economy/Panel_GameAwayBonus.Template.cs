@@ -3,8 +3,8 @@ using Lexmora.Platform;
 using static UiBuilder;
 
 /// <summary>
-/// The welcome-back panel's template: a dark mask over the game and a framed card with the
-/// title, the time away, the base amount and the three claims. Node names are stable:
+/// The welcome-back panel's template: a framed card with the title, the time away, the base
+/// amount and the three claims, over a clear layer that keeps taps from the game. Node names are stable:
 /// scripts and tests tap the claims by them (see the paths below, relative to the panel's parent).
 /// </summary>
 public sealed partial class Panel_GameAwayBonus
@@ -28,8 +28,6 @@ public sealed partial class Panel_GameAwayBonus
     private const float ClaimWidth = 840;
     private const float ClaimHeight = 210;
 
-    private static readonly Color MaskColor = new(12, 14, 28, 185);
-
     /// <summary>Builds the panel under <paramref name="parent"/>, hidden, and returns its behaviour.</summary>
     public static Panel_GameAwayBonus Build(Node parent)
     {
@@ -37,8 +35,9 @@ public sealed partial class Panel_GameAwayBonus
         Node panel = parent.NewChild(NodeName).Stretch();
         panel.SortingLayer = Lexmora.Platform.SortingLayers.Popup;
 
-        // The mask takes every tap that misses the card, so the tower waits behind it.
-        panel.NewChild("Mask").Stretch(-20, -20, -20, -20).AddImage(MaskColor).RaycastTarget = true;
+        // The dimming is the panel manager's dark mask under the panel; this clear one only takes
+        // every tap that misses the card, so the tower waits behind the panel however it is shown.
+        panel.NewChild("Mask").Stretch(-20, -20, -20, -20).AddImage(Color.Transparent).RaycastTarget = true;
 
         Node card = panel.NewChild("Card").Place(new Vector2(0.5f, 0.5f), V(0, 30), V(CardWidth, CardHeight));
         card.AddImage(TowerPalette.Gold, 56, outline, 7).RaycastTarget = true;

@@ -6,8 +6,8 @@ using Stonemark.Lexmora;
 /// <summary>
 /// The welcome-back panel: what the tower earned while the player was away, claimed once,
 /// tripled for diamonds, or multiplied by seven after a rewarded video. The session clock
-/// fills it through the panel manager, which also opens it; every claim pays through the
-/// tower manager and closes it. The look lives in the template (Panel_GameAwayBonus.Template.cs).
+/// fills it through the panel manager, which also opens and closes it; every claim pays
+/// through the tower manager and has the panel manager close it. The look lives in the template (Panel_GameAwayBonus.Template.cs).
 /// </summary>
 public sealed partial class Panel_GameAwayBonus : Behaviour
 {
@@ -48,8 +48,6 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
     /// <summary>Whether the current offer has been claimed.</summary>
     public bool AwayBonusClaimed => _awayBonusClaimed;
 
-    private PanelTwean Twean => Node.GetRequired<PanelTwean>();
-
     /// <summary>Whether the panel is on screen (or on its way off it).</summary>
     public bool IsActive() => Node.ActiveInHierarchy;
 
@@ -68,7 +66,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         BTN_VideoAdBonus.RemoveAllListeners();
         BTN_VideoAdBonus.AddListener(OnClick_GameAwayBonus_VideoAdBonusX);
 
-        Twean.IntializeTwean();
+        Node.GetRequired<PanelTwean>().IntializeTwean();
         Initialized = true;
     }
 
@@ -124,6 +122,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
     public void OnClick_GameAwayBonus_Base1x()
     {
         Log.Info("ButtonClicked : Base1x_GameAwayBonus");
+        UIManager.PlayAudio_ButtonClicked();
         // The panel stays tappable while it slides away; one offer pays once.
         if (_awayBonusClaimed) return;
         CurrencyManager.PlayCashAudio();
@@ -131,21 +130,23 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         Analytics.DesignEvent("WelcomeBack:RewardClaimed:Base");
         Analytics.SocialEvent("Multiplier", "WelcomeBack:1:BaseReward");
         _awayBonusClaimed = true;
-        Show_GameAwayBonus(false);
+        UIManager.Show_GameAwayBonus(false);
     }
 
     public void OnClick_GameAwayBonus_ExchangeX()
     {
         Log.Info("ButtonClicked : Exchange{0}X_GameAwayBonus", TheLexmoraManager.AFK_ExchangeX_Multiplier);
+        UIManager.PlayAudio_ButtonClicked();
         if (_awayBonusClaimed) return;
         int cost = TheLexmoraManager.AFK_ExchangeX_Cost;
         if (FloorManager.TotalDiamonds < cost)
         {
             // The low-currency panel sells the diamonds; the offer stays for when they are there.
             Log.Info("Panel_GameAwayBonus : {0} diamonds of {1} needed, opening the low-currency offer", FloorManager.TotalDiamonds, cost);
-            Show_LowCurrency();
+            UIManager.Show_LowCurrency(true);
             return;
         }
+        CurrencyManager.PlayDiamondAudio(CurrencyUpdateType.Spend);
         CurrencyManager.PlayCashAudio();
         Analytics.ResourceSinkEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, GA_WelcomeBackExchange, AFK_ExchangeX_Reward);
         Analytics.DesignEvent("WelcomeBack:RewardClaimed:Exchange");
@@ -155,12 +156,13 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         FloorManager.UpdateTotal_DiamondsCount(cost, CurrencyUpdateType.Spend);
         FloorManager.Update_TotalCurrency(_awayExchangeBonus, CurrencyUpdateType.Collected);
         _awayBonusClaimed = true;
-        Show_GameAwayBonus(false);
+        UIManager.Show_GameAwayBonus(false);
     }
 
     public void OnClick_GameAwayBonus_VideoAdBonusX()
     {
         Log.Info("ButtonClicked : VideoAdBonus{0}X_GameAwayBonus", TheLexmoraManager.AFK_VideoAdBonusX_Multiplier);
+        UIManager.PlayAudio_ButtonClicked();
         if (_awayBonusClaimed) return;
         AdManager.ShowRewardedVideoAd(nameof(PlacementID.WelcomeBack7XReward), AdReward_VideoAd_Success, AdReward_VideoAd_Failed);
     }
@@ -175,7 +177,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         Analytics.SocialEvent("Multiplier", "WelcomeBack:1:VideoAd7xReward");
         FloorManager.Update_TotalCurrency(_awayVideoAdBonus, CurrencyUpdateType.Collected);
         _awayBonusClaimed = true;
-        Show_GameAwayBonus(false);
+        UIManager.Show_GameAwayBonus(false);
     }
 
     public void AdReward_VideoAd_Failed()
@@ -184,16 +186,4 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         Analytics.DesignEvent("WelcomeBack:RewardClaimed:VideoAdFailed");
         Analytics.SocialEvent("Multiplier", "WelcomeBack:0:VideoAdFailed");
     }
-
-    // ---- the panel manager's side ---------------------------------------------------------------
-
-    /// <summary>Opens or closes the panel with its slide.</summary>
-    private void Show_GameAwayBonus(bool show)
-    {
-        if (show) Twean.EnableTwean();
-        else Twean.DisableTwean();
-    }
-
-    private static void Show_LowCurrency() =>
-        Log.Warning("Panel_GameAwayBonus : the low-currency panel is not in the game yet");
 }
