@@ -81,7 +81,9 @@ public sealed class RewardedVideoPlayer : RewardedVideoService
     public override void Init(string appKey)
     {
         AppKey = appKey ?? "";
-        if (!IsAppKeyForm(AppKey))
+        if (AppKey.Length == 0)
+            Log.Info("RewardedVideoPlayer : no app key set; the local player needs none");
+        else if (!IsAppKeyForm(AppKey))
             Log.Warning("RewardedVideoPlayer : app key '{0}' is not 8 hexadecimal characters; the local player plays anyway", AppKey);
         _initialized = true;
         _loaded = true;
