@@ -18,9 +18,11 @@ public sealed class RewardedVideoFixture : IDisposable
 
         Tower = new TowerFixture();
         Node root = Host.Scene.Root;
-        // The scene may already bring the manager and the panel; the tests then use those.
-        Ads = root.FindDeep(AdManager.NodeName)?.Get<AdManager>()
-            ?? AdManager.Build(root, settings ?? new RewardedVideoSettings());
+        // The scene brings the manager and the panel; a test asking for its own video
+        // settings gets a manager of its own in place of the scene's.
+        Ads = settings == null && root.FindDeep(AdManager.NodeName)?.Get<AdManager>() is { } sceneAds
+            ? sceneAds
+            : TestVideos.Install(root, settings ?? new RewardedVideoSettings());
         Panel = root.FindDeep(Panel_GameAwayBonus.NodeName)?.Get<Panel_GameAwayBonus>() ?? Panel_GameAwayBonus.Build(root);
         Panel.Initialize_Panel_GameAway();
         Host.Step();

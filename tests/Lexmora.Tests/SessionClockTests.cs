@@ -87,7 +87,7 @@ public sealed class SessionClockTests : IDisposable
     public void Coming_back_from_a_rewarded_video_is_no_return_from_the_background_until_the_video_has_been_closed_a_second()
     {
         HeadlessHost h = FiveThousandPerSecond();
-        AdManager.Build(h.Scene.Root, new RewardedVideoSettings { VideoSeconds = 2 });
+        TestVideos.Install(h.Scene.Root, new RewardedVideoSettings { VideoSeconds = 2 });
         h.Step();
 
         AdManager.ShowRewardedVideoAd(nameof(PlacementID.WelcomeBack7XReward), () => { }, () => { });

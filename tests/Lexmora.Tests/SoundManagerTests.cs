@@ -55,7 +55,7 @@ public sealed class SoundManagerTests
     {
         AdManager.BGMusicMuteToggle = null; // the game attaches its own
         var (host, _) = Launch(storyPlayed: true);
-        AdManager.Build(host.Scene.Root, new RewardedVideoSettings { VideoSeconds = 1 });
+        TestVideos.Install(host.Scene.Root, new RewardedVideoSettings { VideoSeconds = 1 });
         host.Step();
         if (!musicOn) GameAudio.ToggleMusic();
 

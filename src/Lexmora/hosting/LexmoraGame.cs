@@ -20,6 +20,7 @@ public sealed class LexmoraGame
         // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);
         FloorManager = TowerScene.Build(Scene.Root, options.Cheats);
+        AdManager.Build(Scene.Root);
     }
 
     public FloorManager FloorManager { get; }

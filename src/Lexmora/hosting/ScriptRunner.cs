@@ -23,7 +23,12 @@ public static class ScriptRunner
             error.WriteLine($"lexmora: cannot read script '{scriptPath}': {e.Message}");
             return 2;
         }
-        var host = new HeadlessHost(options);
+        // A script run from the command line may share its data folder with the window, so
+        // its clock starts at the real time (and then moves with game time) rather than at
+        // the tests' fixed date, which would read as months away on the next window start.
+        PlatformServices services = PlatformServices.Headless();
+        services.Clock = new ManualClock(DateTime.Now);
+        var host = new HeadlessHost(options, services);
         if (host.Game.StartupError is { } broken)
         {
             error.WriteLine($"lexmora: {broken}");
