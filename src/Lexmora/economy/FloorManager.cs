@@ -585,6 +585,7 @@ public sealed partial class FloorManager : Behaviour
         Log.Info("ButtonClicked : MultiBuy Global");
         Analytics.SocialEvent("ButtonTap", "MultiBuy");
         if (TutorialStepsManager.TutorialHasSubsteps) TutorialStepsManager.Tutorial_SubstepIndexUpdate();
+        UIManager.PlayAudio_ButtonClicked();
         Update_MultiBuyCount_Global();
     }
 

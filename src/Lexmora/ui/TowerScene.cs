@@ -3,8 +3,8 @@ using Lexmora.Platform;
 using static UiBuilder;
 
 /// <summary>
-/// Builds the game scene: the sky, the tower in its scroll view, the HUD with the cash
-/// counter and the multi-buy switch, the tower manager, and the interface over it all
+/// Builds the game scene: the sky, the tower in its scroll view, the HUD with the four
+/// currency counters and the multi-buy switch, the tower manager, and the interface over it all
 /// (panels, masks, session clock and the panel manager, which starts the scene up). Node
 /// names here are stable: scripts and tests address controls by them.
 /// </summary>
@@ -42,12 +42,11 @@ public static class TowerScene
         hud.SortingLayer = SortingLayers.UI;
         hud.AddImage(TowerPalette.Navy.WithAlpha(235)).RaycastTarget = true;
         hud.NewChild("Trim").StretchWidth(HudHeight - 8, 8).AddImage(TowerPalette.Gold);
-        Node cashBox = hud.NewChild("CashCounter").PlaceTopLeft(30, 30, 560, 100);
-        cashBox.AddImage(TowerPalette.BarBack, 50, TowerPalette.Outline, 5);
-        cashBox.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, "cash", rect, a)).PlaceTopLeft(10, 10, 80, 80);
-        var counter = cashBox.AddBehaviour(new CashCounter());
-        counter.TMP_Cash = cashBox.NewChild("CashLabel").Stretch(100, 10, 24, 10).AddFittedLabel("$ 0", 56, Color.White);
-        counter.TMP_Cash.HorizontalAlign = HorizontalAlign.Left;
+        // The four currencies across the top: cash gets the widest pill, it changes most.
+        CurrencyCounter.Build(hud, "CashCounter", CurrencyType.Cash, "cash", 24, 420, "$ 0");
+        CurrencyCounter.Build(hud, "DiamondCounter", CurrencyType.Diamonds, "diamond", 458, 196, "0");
+        CurrencyCounter.Build(hud, "FameCounter", CurrencyType.Fame, "fame", 668, 196, "0");
+        CurrencyCounter.Build(hud, "GoldenTicketCounter", CurrencyType.GodenTickets, "goldenticket", 878, 180, "0");
 
         // Multi-buy switch, bottom right over the tower.
         Node multi = root.NewChild("MultiBuyButton").Place(new Vector2(1, 1), V(-40, -40), V(200, 110), new Vector2(1, 1));
