@@ -371,38 +371,42 @@ public sealed class Floor : Behaviour
         if (!_initialized || !_LocalData.Unlocked) return;
         Floor_CurrentData l = _LocalData;
         int id = l.FloorIndex;
-        bool log = Log.InfoEnabled;
-        if (log) Log.Info("Floor#{0} : Calculating Current Revenue", id);
+        Log.Info("Floor#{0} : Calculating Current Revenue", id);
 
+        // The chain's order is part of the game's rules; each step is logged with its label.
         Currency r = BaseIncome * l.FloorLevel;
-        if (log) Log.Info("Floor#{0} : BaseRevenue => {1}", id, r);
-        r *= l.MileStone_ProfitBoost;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_MileStone_ProfitBoost_Mutiplier => {1}", id, r);
-        r *= _GlobalData.GlobalMileStone_ProfitBoost;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_GlobalMileStone_ProfitBoost_Mutiplier => {1}", id, r);
-        r *= FloorManager.TemporaryAdvertise_Multiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_TemporaryAdMultiplier => {1}", id, r);
-        r *= Floor_PermanentConsultant_Multiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_PermanentConsultant_Multiplier => {1}", id, r);
-        r *= FloorManager.PermanentBooster_Multiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_PermanentBooster_Mutiplier => {1}", id, r);
+        LogRevenueStep(id, "BaseRevenue", r);
+        r = RevenueStep(id, r, l.MileStone_ProfitBoost, "CurrentRevenue_MileStone_ProfitBoost_Mutiplier");
+        r = RevenueStep(id, r, _GlobalData.GlobalMileStone_ProfitBoost, "CurrentRevenue_GlobalMileStone_ProfitBoost_Mutiplier");
+        r = RevenueStep(id, r, FloorManager.TemporaryAdvertise_Multiplier, "CurrentRevenue_TemporaryAdMultiplier");
+        r = RevenueStep(id, r, Floor_PermanentConsultant_Multiplier, "CurrentRevenue_PermanentConsultant_Multiplier");
+        r = RevenueStep(id, r, FloorManager.PermanentBooster_Multiplier, "CurrentRevenue_PermanentBooster_Mutiplier");
         r *= FloorManager.FameBonus_Multiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_FameBonus_Mutiplier => {1}", id, r);
-        r *= l.LocalFame_ProfitBoost_Mutiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_LocalRareCurrency_ProfitBoost_Mutiplier => {1}", id, r);
-        r *= FloorManager.GlobalFame_ProfitBoost_Multiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_GlobalRareCurrency_ProfitBoost_Mutiplier => {1}", id, r);
-        r *= l.LocalAssociate_ProfitBoost_Mutiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_LocalAssociate_ProfitBoost_Mutiplier => {1}", id, r);
-        r *= FloorManager.GlobalAssociate_ProfitBoost_Multiplier;
-        if (log) Log.Info("Floor#{0} : CurrentRevenue_GlobalAssociate_ProfitBoost_Mutiplier => {1}", id, r);
+        LogRevenueStep(id, "CurrentRevenue_FameBonus_Mutiplier", r);
+        r = RevenueStep(id, r, l.LocalFame_ProfitBoost_Mutiplier, "CurrentRevenue_LocalRareCurrency_ProfitBoost_Mutiplier");
+        r = RevenueStep(id, r, FloorManager.GlobalFame_ProfitBoost_Multiplier, "CurrentRevenue_GlobalRareCurrency_ProfitBoost_Mutiplier");
+        r = RevenueStep(id, r, l.LocalAssociate_ProfitBoost_Mutiplier, "CurrentRevenue_LocalAssociate_ProfitBoost_Mutiplier");
+        r = RevenueStep(id, r, FloorManager.GlobalAssociate_ProfitBoost_Multiplier, "CurrentRevenue_GlobalAssociate_ProfitBoost_Mutiplier");
         l.CurrentRevenue = r;
 
         l.CurrentIncomeTime = _BaseData.IncomeInterval / (l.MileStone_SpeedBoost * _GlobalData.GlobalMileStone_SpeedBoost);
         l.RevenuePerSec = l.CurrentRevenue / l.CurrentIncomeTime;
-        if (log) Log.Info("Floor#{0} : Revenue Per Second => {1}", id, l.RevenuePerSec);
+        Log.Info("Floor#{0} : Revenue Per Second => {1}", id, l.RevenuePerSec);
         RevenueGeneration_PerSecond(false);
         SaveCurrentData();
+    }
+
+    /// <summary>One float factor of the revenue chain (a Currency times a 32-bit float), logged.</summary>
+    private static Currency RevenueStep(int floorIndex, Currency revenue, float factor, string label)
+    {
+        revenue *= factor;
+        LogRevenueStep(floorIndex, label, revenue);
+        return revenue;
+    }
+
+    private static void LogRevenueStep(int floorIndex, string label, Currency revenue)
+    {
+        if (Log.InfoEnabled) Log.Info("Floor#{0} : {1} => {2}", floorIndex, label, revenue);
     }
 
     private void RevenueGeneration_PerSecond(bool _updateTimer = false)
