@@ -14,6 +14,10 @@ namespace Lexmora.Desktop;
 /// Strokes lie inside the shape's outline, the way raylib's plain rectangle outline does.
 /// Nothing here allocates per call: the per-frame path only converts numbers.
 /// </summary>
+/// <remarks>
+/// A tower has more floors than fit the window, and the software renderer charges for every
+/// triangle it is handed, clipped or not: whatever lies wholly outside the clip is skipped here.
+/// </remarks>
 public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, IDisposable
 {
     /// <summary>Corner pieces of a gradient fill, upper bound; enough for a smooth quarter circle at any size.</summary>
@@ -28,6 +32,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     private Letterbox _box = Letterbox.Fit(Scene.CanvasSize, Scene.CanvasSize);
     private bool _scissor;
     private RectF? _clip;
+    private RectF _clipArea;
     private bool _baking;
     private readonly DrawingCache _cache = new();
 
@@ -65,12 +70,24 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         int x1 = (int)MathF.Ceiling(area.Right), y1 = (int)MathF.Ceiling(area.Bottom);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         _scissor = true;
+        _clipArea = new RectF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
+
+    /// <summary>Whether a window-space box can show at all; while making a picture, everything can.</summary>
+    private bool Visible(float x0, float y0, float x1, float y1) =>
+        _baking || (x1 >= _clipArea.X && x0 <= _clipArea.Right && y1 >= _clipArea.Y && y0 <= _clipArea.Bottom);
+
+    private bool Visible(RectF w) => Visible(w.X, w.Y, w.Right, w.Bottom);
+
+    private bool Visible(Vector2 a, Vector2 b, Vector2 c) =>
+        Visible(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)),
+            MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
 
     public void FillRect(RectF rect, Color color, float cornerRadius = 0)
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
         RectF w = _box.ToWindow(rect);
+        if (!Visible(w)) return;
         float r = cornerRadius * _box.Scale;
         if (r < 0.5f) Raylib.DrawRectangleRec(Rl(w), Rl(color));
         else Raylib.DrawRectangleRounded(Rl(w), Roundness(w, r), 0, Rl(color));
@@ -80,6 +97,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     {
         if ((top.A == 0 && bottom.A == 0) || rect.Width <= 0 || rect.Height <= 0) return;
         RectF w = _box.ToWindow(rect);
+        if (!Visible(w)) return;
         float r = MathF.Min(cornerRadius * _box.Scale, MathF.Min(w.Width, w.Height) / 2f);
         GradientFan(w, r < 0.5f ? 0 : r, top, bottom);
     }
@@ -88,6 +106,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     {
         if (color.A == 0 || thickness <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         RectF w = _box.ToWindow(rect);
+        if (!Visible(w)) return;
         float t = thickness * _box.Scale;
         float r = cornerRadius * _box.Scale;
         if (2 * t >= MathF.Min(w.Width, w.Height))
@@ -113,8 +132,11 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.A == 0 || radius <= 0) return;
+        Vector2 c = _box.ToWindow(center);
+        float wr = radius * _box.Scale;
+        if (!Visible(c.X - wr, c.Y - wr, c.X + wr, c.Y + wr)) return;
         // Segments 0 lets raylib pick enough for a smooth edge at this size.
-        Raylib.DrawCircleSector(_box.ToWindow(center), radius * _box.Scale, 0, 360, 0, Rl(color));
+        Raylib.DrawCircleSector(c, wr, 0, 360, 0, Rl(color));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
@@ -122,13 +144,16 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         if (color.A == 0 || radius <= 0 || thickness <= 0) return;
         float outer = radius * _box.Scale;
         float inner = MathF.Max(0, outer - thickness * _box.Scale);
-        Raylib.DrawRing(_box.ToWindow(center), inner, outer, 0, 360, 0, Rl(color));
+        Vector2 c = _box.ToWindow(center);
+        if (!Visible(c.X - outer, c.Y - outer, c.X + outer, c.Y + outer)) return;
+        Raylib.DrawRing(c, inner, outer, 0, 360, 0, Rl(color));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         if (color.A == 0) return;
         Vector2 wa = _box.ToWindow(a), wb = _box.ToWindow(b), wc = _box.ToWindow(c);
+        if (!Visible(wa, wb, wc)) return;
         float turn = Cross(wa, wb, wc);
         if (turn == 0) return;
         // raylib culls triangles that are not counter-clockwise on screen (negative turn with y down).
@@ -139,13 +164,17 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (color.A == 0 || thickness <= 0) return;
-        Raylib.DrawLineEx(_box.ToWindow(from), _box.ToWindow(to), thickness * _box.Scale, Rl(color));
+        Vector2 wf = _box.ToWindow(from), wt = _box.ToWindow(to);
+        float half = thickness * _box.Scale / 2;
+        if (!Visible(MathF.Min(wf.X, wt.X) - half, MathF.Min(wf.Y, wt.Y) - half, MathF.Max(wf.X, wt.X) + half, MathF.Max(wf.Y, wt.Y) + half)) return;
+        Raylib.DrawLineEx(wf, wt, thickness * _box.Scale, Rl(color));
     }
 
     public void FillTriangleGradient(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC)
     {
         if (colorA.A == 0 && colorB.A == 0 && colorC.A == 0) return;
         Vector2 wa = _box.ToWindow(a), wb = _box.ToWindow(b), wc = _box.ToWindow(c);
+        if (!Visible(wa, wb, wc)) return;
         float turn = Cross(wa, wb, wc);
         if (turn == 0) return;
         if (turn > 0)
@@ -174,6 +203,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
             return;
         }
         RectF w = _box.ToWindow(rect);
+        if (!Visible(w)) return;
         int tw = (int)MathF.Ceiling(w.Width * DrawingCache.Supersample - 0.01f);
         int th = (int)MathF.Ceiling(w.Height * DrawingCache.Supersample - 0.01f);
         if (tw < 1 || th < 1 || tw > DrawingCache.MaxSide || th > DrawingCache.MaxSide)
@@ -203,10 +233,12 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     /// remembered and bound again afterwards, with its clip.
     /// </summary>
     /// <remarks>
-    /// The picture's colour is blended as usual but its alpha adds up as coverage, so a drawing
-    /// whose opaque shapes overlap stays opaque. Translucent paint over the empty background
-    /// comes out darkened by its own alpha; the art keeps that to dark shadows, where it does
-    /// not show, and leaves glows uncached.
+    /// Colour is blended as usual and alpha adds up as coverage. Starting from a transparent
+    /// picture that is exactly compositing with premultiplied alpha; the picture is then read
+    /// back once and divided by its alpha, so it is shown with the same blending as every other
+    /// primitive. Translucent paint over nothing (a glow, a soft shadow) keeps its strength, and
+    /// the frame needs no switch of blend mode, which would cost a flush of raylib's batch per
+    /// picture.
     /// </remarks>
     private bool Bake(VectorDrawing drawing, RectF rect, DrawingCache.Key key, out Texture2D picture)
     {
@@ -244,6 +276,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
                 Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
             }
+            Unpremultiply(target.Texture);
         }
 
         // LoadRenderTexture and EndTextureMode both leave the window bound.
@@ -256,6 +289,31 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         return true;
     }
 
+    /// <summary>Divides a picture's colour by its alpha, in place.</summary>
+    private static void Unpremultiply(Texture2D texture)
+    {
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null) return;
+            byte* p = (byte*)image.Data;
+            int count = image.Width * image.Height;
+            for (int i = 0; i < count; i++, p += 4)
+            {
+                int a = p[3];
+                if (a == 0 || a == 255) continue;
+                p[0] = (byte)Math.Min(255, (p[0] * 255 + a / 2) / a);
+                p[1] = (byte)Math.Min(255, (p[1] * 255 + a / 2) / a);
+                p[2] = (byte)Math.Min(255, (p[2] * 255 + a / 2) / a);
+            }
+            Raylib.UpdateTexture(texture, image.Data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [SkipLocalsInit]
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
     {
@@ -264,6 +322,8 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         // Whole-pixel origins keep the filtered glyphs crisp.
         p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
         float size = fontSize * _box.Scale;
+        // The tower scrolls up and down: a line above or below the clip is skipped unmeasured.
+        if (!Visible(_clipArea.X, p.Y, _clipArea.X, p.Y + size * RaylibFontMetrics.LineSpacing)) return;
         using var utf8 = new NativeText(text, stackalloc byte[NativeText.StackBytes]);
         fixed (byte* s = utf8.Bytes) Raylib.DrawTextEx(fonts.Font, (sbyte*)s, p, size, fonts.Spacing(size), Rl(color));
     }

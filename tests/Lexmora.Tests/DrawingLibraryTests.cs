@@ -39,6 +39,17 @@ public sealed class DrawingLibraryTests
     }
 
     [Fact]
+    public void An_unnamed_drawing_has_an_id_of_its_own_and_is_not_found_by_its_name()
+    {
+        string name = "test-unnamed-" + Guid.NewGuid();
+        VectorDrawing a = DrawingLibrary.Create(name, Dot), b = DrawingLibrary.Create(name, Dot);
+
+        Assert.NotEqual(a.Id, b.Id);
+        Assert.Null(DrawingLibrary.Find(name));
+        Assert.NotEqual(a.Id, DrawingLibrary.Register(name, Dot).Id);
+    }
+
+    [Fact]
     public void A_sprite_list_picks_by_index_clamped_to_its_ends_and_refuses_a_sprite_that_is_not_drawn()
     {
         string a = "test-list-a-" + Guid.NewGuid(), b = "test-list-b-" + Guid.NewGuid();

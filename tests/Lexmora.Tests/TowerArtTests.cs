@@ -134,6 +134,30 @@ public sealed class TowerArtTests
     }
 
     /// <summary>Unlocks the first floor once, then buys a hundred levels <paramref name="hundreds"/> times.</summary>
+    [Fact]
+    public void A_figure_cuts_each_pose_into_frames_that_wrap_and_a_look_shares_its_pictures()
+    {
+        CharacterArt.Figure f = CharacterArt.FigureOf(CharacterArt.Attorney);
+        int n = CharacterArt.FramesPerCycle;
+
+        Assert.Same(f, CharacterArt.FigureOf(CharacterArt.Attorney with { }));
+        Assert.Same(f.Frame(CharacterArt.Pose.Walk, 0.01f), f.Frame(CharacterArt.Pose.Walk, 0.99f / n));
+        Assert.Same(f.Frame(CharacterArt.Pose.Walk, 0.3f), f.Frame(CharacterArt.Pose.Walk, 2.3f));
+        Assert.Same(f.Frame(CharacterArt.Pose.Walk, 0.9f), f.Frame(CharacterArt.Pose.Walk, -0.1f));
+        Assert.NotSame(f.Frame(CharacterArt.Pose.Walk, 0), f.Frame(CharacterArt.Pose.Walk, 0.5f));
+        Assert.NotSame(f.Frame(CharacterArt.Pose.Walk, 0), f.Frame(CharacterArt.Pose.Walk, 0, faceLeft: true));
+        Assert.Same(f.Frame(CharacterArt.Pose.Stand, 0), f.Frame(CharacterArt.Pose.Stand, 0.7f));
+        Assert.All(Enum.GetValues<CharacterArt.Pose>(), p => Assert.True(f.Frame(p, 0.6f).Cacheable));
+
+        // A frame's picture is the figure drawn at the start of its slice of the cycle.
+        var picture = new ShapeRecorder();
+        var direct = new ShapeRecorder();
+        var box = new RectF(0, 0, CharacterArt.Width, CharacterArt.Height);
+        f.Frame(CharacterArt.Pose.Walk, 2.5f / n).Draw(picture, box, 1);
+        CharacterArt.Draw(direct, box, 1, CharacterArt.Attorney, CharacterArt.Pose.Walk, 2f / n);
+        Assert.Equal(direct.Shapes, picture.Shapes);
+    }
+
     private static void LevelUpFirstFloor(TowerFixture t, int hundreds)
     {
         HeadlessHost h = t.Host;

@@ -23,6 +23,9 @@ public static class TowerArt
     public static readonly VectorDrawing MilestoneTicks;
     public static readonly VectorDrawing ButtonShadow;
     public static readonly VectorDrawing Shutter;
+    public static readonly VectorDrawing UpgradeGlow;
+    public static readonly VectorDrawing AssociateAura;
+    public static readonly VectorDrawing FloorGlow;
     public static readonly VectorDrawing Roof;
     public static readonly VectorDrawing Sign;
     public static readonly VectorDrawing Street;
@@ -66,6 +69,9 @@ public static class TowerArt
         MilestoneTicks = DrawingLibrary.Register("milestone_ticks", WidgetArt.DrawMilestoneTicks);
         ButtonShadow = DrawingLibrary.Register("button_shadow", WidgetArt.SoftShadow(30));
         Shutter = DrawingLibrary.Register("shutter", WidgetArt.DrawShutter);
+        UpgradeGlow = DrawingLibrary.Register("upgrade_glow", WidgetArt.DrawUpgradeGlow);
+        AssociateAura = DrawingLibrary.Register("associate_aura", WidgetArt.DrawAssociateAura);
+        FloorGlow = DrawingLibrary.Register("floor_glow", WidgetArt.DrawFloorGlow);
         Roof = DrawingLibrary.Register("roof", BuildingArt.DrawRoof);
         Sign = DrawingLibrary.Register("roof_sign", BuildingArt.DrawSign);
         Street = DrawingLibrary.Register("street", BuildingArt.DrawStreet);

@@ -4,8 +4,9 @@ using Lexmora.Platform;
 /// <summary>
 /// The floor's widgets beyond plain rounded rectangles: the name banner, the level badge and
 /// its milestone ticks, button shadows, the unlock shutter, and the live glows (the upgrade
-/// glow, the associate's aura, the floor glow of a floor past level 400). Static pieces are
-/// cached drawings; the glows pulse with time and are drawn every frame.
+/// glow, the associate's aura, the floor glow of a floor past level 400). The glows are cached
+/// pictures too, at full strength: they breathe by the alpha they are shown with, and only the
+/// floor glow's twinkles are drawn afresh each frame.
 /// </summary>
 public static class WidgetArt
 {
@@ -100,21 +101,24 @@ public static class WidgetArt
 
     private static float Pulse(double time, float speed) => 0.5f + 0.5f * MathF.Sin((float)(time * speed));
 
-    /// <summary>The gold halo round an upgrade button whose next milestone is near; it breathes.</summary>
-    public static void DrawUpgradeGlow(IRenderer r, RectF rect, float a, double time)
+    /// <summary>How strongly the upgrade glow shows at <paramref name="time"/>: it breathes twice a second or so.</summary>
+    public static float UpgradeGlowStrength(double time) => 0.55f + 0.45f * Pulse(time, 4f);
+
+    public static float AuraStrength(double time) => 0.6f + 0.4f * Pulse(time, 3f);
+
+    public static float FloorGlowStrength(double time) => 0.8f + 0.2f * Pulse(time, 1.5f);
+
+    /// <summary>The gold halo round an upgrade button whose next milestone is near, at full strength.</summary>
+    public static void DrawUpgradeGlow(IRenderer r, RectF rect, float a)
     {
-        float p = 0.55f + 0.45f * Pulse(time, 4f);
-        Color gold = TowerPalette.Gold.MultiplyAlpha(a);
-        r.Glow(rect.Center, rect.Width * 0.62f, rect.Height * 0.62f, gold.MultiplyAlpha(0.75f * p));
-        r.StrokeRect(rect.Inset(4), TowerPalette.GoldLight.MultiplyAlpha(a * (0.4f + 0.6f * p)), 6, 36);
+        var s = new Sketch(r, rect, 248, 196, a);
+        s.Glow(124, 98, 150, 118, TowerPalette.Gold.WithAlpha(190));
+        s.Frame(6, 6, 236, 184, TowerPalette.GoldLight, 6, 36);
     }
 
-    /// <summary>The cool aura of an associate whose bonus is upgraded.</summary>
-    public static void DrawAssociateAura(IRenderer r, RectF rect, float a, double time)
-    {
-        float p = 0.6f + 0.4f * Pulse(time, 3f);
-        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.08f), rect.Width * 0.62f, rect.Height * 0.56f, TowerPalette.Diamond.MultiplyAlpha(a * 0.65f * p));
-    }
+    /// <summary>The cool aura of an associate whose bonus is upgraded, at full strength.</summary>
+    public static void DrawAssociateAura(IRenderer r, RectF rect, float a) =>
+        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, TowerPalette.Diamond.MultiplyAlpha(a * 0.65f));
 
     // Sparkle spots of the floor glow, as fractions of the office.
     private static readonly Vector2[] Sparkles =
@@ -124,19 +128,24 @@ public static class WidgetArt
     ];
 
     /// <summary>
-    /// The floor glow of a floor at level 400 or more: warm pools of light under the chandeliers,
-    /// a golden wash from the ceiling and slow twinkles, over the background and behind the staff.
+    /// The floor glow of a floor at level 400 or more: warm pools of light under the chandeliers
+    /// and a golden wash from the ceiling, over the background and behind the staff.
     /// </summary>
-    public static void DrawFloorGlow(IRenderer r, RectF rect, float a, double time)
+    public static void DrawFloorGlow(IRenderer r, RectF rect, float a)
     {
         var s = new Sketch(r, rect, 1032, 272, a);
-        float p = 0.75f + 0.25f * Pulse(time, 1.5f);
-        s.GradV(0, 0, 1032, 120, TowerPalette.LampWarm.WithAlpha((byte)(140 * p)), TowerPalette.LampWarm.WithAlpha(0));
+        s.GradV(0, 0, 1032, 140, TowerPalette.LampWarm.WithAlpha(170), TowerPalette.LampWarm.WithAlpha(0));
         // Chandeliers hang at 248, 900 and 1000 on the floor; the office starts 24 in.
-        s.Glow(224, 40, 150, 130, TowerPalette.LampWarm.WithAlpha((byte)(210 * p)));
-        s.Glow(876, 40, 140, 130, TowerPalette.LampWarm.WithAlpha((byte)(210 * p)));
-        s.Glow(976, 40, 140, 130, TowerPalette.LampWarm.WithAlpha((byte)(190 * p)));
-        s.Glow(516, 250, 460, 60, TowerPalette.Gold.WithAlpha((byte)(130 * p)));
+        s.Glow(224, 40, 170, 150, TowerPalette.LampWarm.WithAlpha(235));
+        s.Glow(876, 40, 160, 150, TowerPalette.LampWarm.WithAlpha(235));
+        s.Glow(976, 40, 160, 150, TowerPalette.LampWarm.WithAlpha(215));
+        s.Glow(516, 250, 460, 60, TowerPalette.Gold.WithAlpha(130));
+    }
+
+    /// <summary>The floor glow's slow twinkles, drawn afresh each frame over its cached light.</summary>
+    public static void DrawFloorSparkles(IRenderer r, RectF rect, float a, double time)
+    {
+        var s = new Sketch(r, rect, 1032, 272, a);
         for (int i = 0; i < Sparkles.Length; i++)
         {
             float twinkle = Pulse(time + i * 0.83, 2.2f + 0.3f * (i % 3));

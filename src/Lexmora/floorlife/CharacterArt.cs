@@ -7,6 +7,11 @@ using Lexmora.Platform;
 /// The pose and a frame (the position in the pose's cycle: 0 to 1, wrapping) are parameters,
 /// so whoever moves a figure animates it by passing the time, with nothing stored per figure.
 /// </summary>
+/// <remarks>
+/// A figure is a few hundred small triangles, which a software renderer feels when a tower
+/// has a dozen people in it; <see cref="Figure"/> cuts each pose into a few frames of cached
+/// drawings, so a figure on screen costs one picture.
+/// </remarks>
 public static class CharacterArt
 {
     public const float Width = 80, Height = 130;
@@ -75,6 +80,64 @@ public static class CharacterArt
         new(Color.FromHex("8E5BC4"), Color.Transparent, TowerPalette.SkinMid, Color.FromHex("4A2F1B")) { Outfit = Outfit.Dress, Style = HairStyle.Bun, Accessory = Accessory.Glasses },
         new(Color.FromHex("5A5F6B"), Color.FromHex("C0392B"), TowerPalette.SkinLight, Color.FromHex("9A9A9A")) { Style = HairStyle.Short, Accessory = Accessory.Briefcase },
     ];
+
+    /// <summary>Frames a pose's cycle is cut into for its cached pictures; standing still needs one.</summary>
+    public static int FramesOf(Pose pose) => pose == Pose.Stand ? 1 : FramesPerCycle;
+
+    public const int FramesPerCycle = 8;
+
+    private static readonly int PoseCount = Enum.GetValues<Pose>().Length;
+    private static readonly Dictionary<Look, Figure> Figures = new();
+
+    /// <summary>The pictures of <paramref name="look"/>, made the first time it is asked for and shared after.</summary>
+    public static Figure FigureOf(Look look)
+    {
+        lock (Figures)
+        {
+            if (!Figures.TryGetValue(look, out Figure? f)) Figures[look] = f = new Figure(look);
+            return f;
+        }
+    }
+
+    /// <summary>One look in every pose, frame and facing, as cacheable drawings.</summary>
+    public sealed class Figure
+    {
+        private readonly VectorDrawing[] _frames = new VectorDrawing[PoseCount * 2 * FramesPerCycle];
+
+        internal Figure(Look look)
+        {
+            Look = look;
+            for (int p = 0; p < PoseCount; p++)
+            {
+                var pose = (Pose)p;
+                int n = FramesOf(pose);
+                for (int side = 0; side < 2; side++)
+                for (int i = 0; i < n; i++)
+                {
+                    float frame = i / (float)n;
+                    bool left = side == 1;
+                    _frames[Slot(pose, left, i)] = DrawingLibrary.Create($"figure_{pose}_{i}{(left ? "_left" : "")}",
+                        (r, rect, a) => CharacterArt.Draw(r, rect, a, look, pose, frame, left));
+                }
+            }
+        }
+
+        public Look Look { get; }
+
+        /// <summary>The picture for <paramref name="frame"/> of the pose's cycle (any number; it wraps).</summary>
+        public VectorDrawing Frame(Pose pose, float frame, bool faceLeft = false)
+        {
+            int n = FramesOf(pose);
+            float cycle = frame - MathF.Floor(frame);
+            int i = Math.Clamp((int)(cycle * n), 0, n - 1);
+            return _frames[Slot(pose, faceLeft, i)];
+        }
+
+        public void Draw(IRenderer r, RectF rect, float a, Pose pose, float frame, bool faceLeft = false) =>
+            r.DrawDrawing(Frame(pose, frame, faceLeft), rect, a);
+
+        private static int Slot(Pose pose, bool left, int frame) => ((int)pose * 2 + (left ? 1 : 0)) * FramesPerCycle + frame;
+    }
 
     /// <summary>Draws <paramref name="look"/> in <paramref name="pose"/> at <paramref name="frame"/> of its cycle; mirrored faces left.</summary>
     public static void Draw(IRenderer r, RectF rect, float a, Look look, Pose pose = Pose.Stand, float frame = 0, bool faceLeft = false)

@@ -37,7 +37,12 @@ public static class FloorTemplate
         view.IMG_Background.RaycastTarget = true;
         bg.AddBehaviour(new Floor_FixScrollRect());
         Node glow = floor.NewChild("FloorGlow").Stretch(24, 10, 24, Height - SlabTop);
-        glow.AddBehaviour(new ShapeDrawing((r, rect, a) => WidgetArt.DrawFloorGlow(r, rect, a, SceneTime(glow))));
+        glow.AddBehaviour(new ShapeDrawing((r, rect, a) =>
+        {
+            double time = SceneTime(glow);
+            r.DrawDrawing(TowerArt.FloorGlow, rect, a * WidgetArt.FloorGlowStrength(time));
+            WidgetArt.DrawFloorSparkles(r, rect, a, time);
+        }));
         glow.SetActive(false);
         view.FloorGlow = glow;
 
@@ -60,7 +65,8 @@ public static class FloorTemplate
         view.AttorneyDesk = deskSpot;
         view.AttorneyStart = startSpot;
         Node attorney = floor.NewChild("Attorney");
-        attorney.AddBehaviour(new ShapeDrawing((r, rect, a) => CharacterArt.Draw(r, rect, a, CharacterArt.Attorney,
+        CharacterArt.Figure attorneyFigure = CharacterArt.FigureOf(CharacterArt.Attorney);
+        attorney.AddBehaviour(new ShapeDrawing((r, rect, a) => attorneyFigure.Draw(r, rect, a,
             view.IsManagerOnDesk ? CharacterArt.Pose.Process : CharacterArt.Pose.Walk, (float)SceneTime(attorney) * 1.6f)));
         attorney.Place(Vector2.Zero, deskSpot.AnchoredPosition, V(CharacterArt.Width, CharacterArt.Height), new Vector2(0.5f, 1f));
         attorney.SetActive(false);
@@ -69,10 +75,11 @@ public static class FloorTemplate
         // The associate at desk 2, with the aura of an upgraded bonus behind the figure.
         Node associate = floor.NewChild("Associate").Place(Vector2.Zero, V(704, StaffFeet), V(CharacterArt.Width, CharacterArt.Height), new Vector2(0.5f, 1f));
         Node aura = associate.NewChild("Aura").Stretch(-24, -10, -24, -6);
-        aura.AddBehaviour(new ShapeDrawing((r, rect, a) => WidgetArt.DrawAssociateAura(r, rect, a, SceneTime(aura))));
+        aura.AddBehaviour(new ShapeDrawing((r, rect, a) => r.DrawDrawing(TowerArt.AssociateAura, rect, a * WidgetArt.AuraStrength(SceneTime(aura)))));
         view.AssociateEffect = aura;
         Node figure = associate.NewChild("Figure").Stretch();
-        figure.AddBehaviour(new ShapeDrawing((r, rect, a) => CharacterArt.Draw(r, rect, a, CharacterArt.Associate,
+        CharacterArt.Figure associateFigure = CharacterArt.FigureOf(CharacterArt.Associate);
+        figure.AddBehaviour(new ShapeDrawing((r, rect, a) => associateFigure.Draw(r, rect, a,
             CharacterArt.Pose.Process, (float)SceneTime(figure) * 1.3f + 0.4f)));
         associate.SetActive(false);
         view.Associate = associate;
@@ -129,7 +136,7 @@ public static class FloorTemplate
 
         // Upgrade button with its cost, multi-buy count, shadow and glow.
         Node upGlow = floor.NewChild("UpgradeGlow").PlaceTopLeft(816, 94, 248, 196);
-        upGlow.AddBehaviour(new ShapeDrawing((r, rect, a) => WidgetArt.DrawUpgradeGlow(r, rect, a, SceneTime(upGlow))));
+        upGlow.AddBehaviour(new ShapeDrawing((r, rect, a) => r.DrawDrawing(TowerArt.UpgradeGlow, rect, a * WidgetArt.UpgradeGlowStrength(SceneTime(upGlow)))));
         view.UpgradeGlow = upGlow;
         upGlow.SetActive(false);
         floor.NewChild("UpgradeShadow").PlaceTopLeft(828, 108, 224, 176).AddBehaviour(new VectorImage(TowerArt.ButtonShadow));

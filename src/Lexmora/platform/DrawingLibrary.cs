@@ -40,11 +40,23 @@ public static class DrawingLibrary
                 existing.Replace(draw, cacheable);
                 return existing;
             }
-            var drawing = new VectorDrawing(name, ++_nextId, draw, cacheable);
+            var drawing = new VectorDrawing(name, Interlocked.Increment(ref _nextId), draw, cacheable);
             var copy = new Dictionary<string, VectorDrawing>(_table.ByName, StringComparer.OrdinalIgnoreCase) { [name] = drawing };
             _table = new Table(copy);
             return drawing;
         }
+    }
+
+    /// <summary>
+    /// A drawing that is not looked up by name, such as one frame of a figure's walk: it has an
+    /// id of its own, so a backend caches it like any other, and registering it costs no copy
+    /// of the table.
+    /// </summary>
+    public static VectorDrawing Create(string name, Action<IRenderer, RectF, float> draw, bool cacheable = true)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(draw);
+        return new VectorDrawing(name, Interlocked.Increment(ref _nextId), draw, cacheable);
     }
 
     public static VectorDrawing? Find(string? name) =>
