@@ -54,6 +54,11 @@ public sealed class TowerArtTests
     [InlineData("arrow_up")]
     [InlineData("clock")]
     [InlineData("gavel")]
+    [InlineData("attorney_0")]
+    [InlineData("associate_4")]
+    [InlineData("customer_15")]
+    [InlineData("consultant_13")]
+    [InlineData("goon_2")]
     public void Sprites_fit_the_square_they_are_given_in_any_rectangle(string sprite)
     {
         TowerArt.EnsureRegistered();
@@ -64,6 +69,16 @@ public sealed class TowerArtTests
             Assert.NotEmpty(r.Shapes);
             AssertInside(rect, r.Extent(), sprite);
         }
+    }
+
+    [Fact]
+    public void Every_person_in_the_shipped_content_has_a_portrait_under_the_icon_their_record_names()
+    {
+        TowerArt.EnsureRegistered();
+        CharacterCatalog c = ContentLibrary.LoadCharacters();
+        IEnumerable<Character_BaseData> people = [.. c.Managers, .. c.Helpers, .. c.Customers, .. c.Advisors, .. c.Goons];
+
+        Assert.All(people, p => Assert.True(SpriteLibrary.Has(p.Icon), $"{p.Type} '{p.Name}' names icon '{p.Icon}', which is not drawn"));
     }
 
     [Fact]

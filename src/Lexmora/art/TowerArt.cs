@@ -47,6 +47,7 @@ public static class TowerArt
         SpriteLibrary.Register("arrow_up", IconArt.DrawArrowUp);
         SpriteLibrary.Register("clock", IconArt.DrawClock);
         SpriteLibrary.Register("gavel", IconArt.DrawGavel);
+        PortraitArt.RegisterAll();
 
         var backgrounds = new string[FloorBackgroundArt.Bands];
         for (int band = 0; band < backgrounds.Length; band++)

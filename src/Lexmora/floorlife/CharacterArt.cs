@@ -194,6 +194,58 @@ public static class CharacterArt
         Carry(s, look, handL, handR);
     }
 
+    /// <summary>
+    /// Head and shoulders of <paramref name="look"/> in a round badge, centred in the square
+    /// that fits <paramref name="rect"/>: the icon a list or a banner shows for a person.
+    /// </summary>
+    public static void DrawPortrait(IRenderer r, RectF rect, float a, Look look, Color backdrop)
+    {
+        float side = MathF.Min(rect.Width, rect.Height);
+        if (!(side > 0) || !(a > 0)) return;
+        var square = new RectF(rect.Center.X - side / 2, rect.Center.Y - side / 2, side, side);
+        var s = new Sketch(r, square, 100, 100, a) { Stroke = MathF.Max(1f, side * 0.05f) };
+        s.Disc(50, 50, 48, backdrop);
+
+        // Shoulders: the top of an ellipse, kept inside the badge by pulling stray points onto its rim.
+        Span<Vector2> rim = stackalloc Vector2[20];
+        for (int i = 0; i < 13; i++)
+        {
+            float t = MathF.PI + i * MathF.PI / 12;
+            rim[i] = IntoBadge(new Vector2(50 + 34 * MathF.Cos(t), 94 + 26 * MathF.Sin(t)));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float t = MathF.PI * (0.25f + 0.5f * i / 6);
+            rim[13 + i] = new Vector2(50 + 44 * MathF.Cos(t), 50 + 44 * MathF.Sin(t));
+        }
+        s.Fan(50, 84, rim, look.Suit);
+        if (look.Outfit == Outfit.Suit)
+        {
+            s.Tri(41, 70, 59, 70, 50, 88, Color.White);
+            if (look.Tie.A > 0) s.Poly([new(47.5f, 72), new(52.5f, 72), new(54, 88), new(50, 94), new(46, 88)], look.Tie);
+        }
+        else
+        {
+            s.Ellipse(50, 70, 10, 5, look.Skin);
+        }
+
+        // The figure's own head, scaled so its 19-unit radius fills the badge's upper half.
+        float k = 24f / 19f * side / 100f;
+        Vector2 headAt = s.P(50, 44);
+        var figure = new RectF(headAt.X - 40 * k, headAt.Y - 31 * k, Width * k, Height * k);
+        var f = new Sketch(r, figure, Width, Height, a) { Stroke = s.Stroke };
+        if (look.Style == HairStyle.Long) f.Box(21, 16, 38, 40, look.Hair, 14);
+        Head(f, look, new Vector2(40, 31), false, false);
+    }
+
+    private static Vector2 IntoBadge(Vector2 p)
+    {
+        var c = new Vector2(50, 50);
+        Vector2 d = p - c;
+        float len = d.Length();
+        return len > 44 ? c + d * (44 / len) : p;
+    }
+
     private static Color TrousersOf(Look look) => look.Trousers ?? look.Suit.Darken(0.3f);
 
     private static void Legs(Sketch s, Look look, Vector2 footL, Vector2 footR, float bob)
