@@ -79,6 +79,29 @@ public static class TowerArt
         Sky = DrawingLibrary.Register("sky", SkyArt.DrawSky, cacheable: false);
     }
 
+    private static readonly Dictionary<(Color Fill, float Radius, Color Outline, float Width), VectorDrawing> Panels = new();
+
+    /// <summary>
+    /// A cached rounded rectangle of a fixed colour, with an outline when <paramref name="outline"/>
+    /// is not transparent: for the widgets' static plates and highlights, which as live shapes
+    /// would cost their corners' triangles every frame.
+    /// </summary>
+    public static VectorDrawing Panel(Color fill, float radius, Color outline = default, float width = VectorKit.OutlineWidth)
+    {
+        lock (Panels)
+        {
+            var key = (fill, radius, outline, width);
+            if (!Panels.TryGetValue(key, out VectorDrawing? d))
+            {
+                d = DrawingLibrary.Create("panel", outline.A == 0
+                    ? (r, rect, a) => r.RoundRect(rect, radius, fill.MultiplyAlpha(a))
+                    : (r, rect, a) => r.RoundRectOutlined(rect, radius, fill.MultiplyAlpha(a), outline.MultiplyAlpha(a), width));
+                Panels[key] = d;
+            }
+            return d;
+        }
+    }
+
     /// <summary>Makes sure the art is registered; cheap after the first call.</summary>
     public static void EnsureRegistered() { }
 }

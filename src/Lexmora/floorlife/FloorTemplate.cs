@@ -107,7 +107,7 @@ public static class FloorTemplate
         level.NewChild("Caption").PlaceTopLeft(0, 7, WidgetArt.BadgeWidth, 22).AddLabel("LEVEL", 20, TowerPalette.Navy);
         view.TMP_Level = level.NewChild("LevelLabel").PlaceTopLeft(14, 31, 104, 42).AddFittedLabel("1", 40, TowerPalette.Navy, false);
         Node mBar = level.NewChild("MilestoneBar").PlaceTopLeft(14, 79, 104, 12);
-        mBar.AddImage(TowerPalette.BarBack, 6);
+        mBar.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.BarBack, 6)));
         Node mFill = mBar.NewChild("Fill").Stretch(2, 2, 2, 2);
         view.IMG_LevelFill = mFill.AddImage(TowerPalette.Cash, 4);
         view.IMG_LevelFill.GradientBottom = TowerPalette.CashDark;
@@ -117,12 +117,12 @@ public static class FloorTemplate
 
         // Revenue and its timer bar, with the coin at its left end and a clock by the timer.
         Node bar = floor.NewChild("RevenueBar").PlaceTopLeft(356, 78, 460, 54);
-        bar.AddImage(TowerPalette.BarBack, 27, outline, 4);
+        bar.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.BarBack, 27, outline)));
         Node fill = bar.NewChild("Fill").Stretch(5, 5, 5, 5);
         view.IMG_IntervalFill = fill.AddImage(TowerPalette.Cash, 22);
         view.IMG_IntervalFill.GradientBottom = TowerPalette.CashDark;
         view.IMG_IntervalFill.Fill = FillMethod.Horizontal;
-        bar.NewChild("Shine").Stretch(16, 9, 16, 30).AddImage(Color.White.WithAlpha(45), 8);
+        bar.NewChild("Shine").Stretch(16, 9, 16, 30).AddBehaviour(new VectorImage(TowerArt.Panel(Color.White.WithAlpha(45), 8)));
         Node pglow = bar.NewChild("ProcessingGlow").Stretch(5, 5, 5, 30);
         view.IMG_ProcessingGlow = pglow.AddImage(new Color(255, 255, 255, 70), 14);
         view.IMG_ProcessingGlow.Fill = FillMethod.Horizontal;
@@ -144,16 +144,16 @@ public static class FloorTemplate
         view.BTN_Upgrade = up.AddButton(TowerPalette.Cash, 28);
         view.BTN_Upgrade.DisabledColor = TowerPalette.Disabled;
         Gloss(up, 28);
-        up.NewChild("Lip").StretchWidth(122, 28, 10, 8).AddImage(new Color(0, 0, 0, 40), 14);
+        up.NewChild("Lip").StretchWidth(122, 28, 10, 8).AddBehaviour(new VectorImage(TowerArt.Panel(new Color(0, 0, 0, 40), 14)));
         up.NewChild("Arrow").PlaceTopLeft(16, 9, 28, 28).AddBehaviour(new VectorImage(DrawingLibrary.Get("arrow_up")));
         up.NewChild("Caption").PlaceTopLeft(44, 6, 152, 34).AddLabel("UPGRADE", 26, Color.White, shadow: true);
         view.TMP_UpgradeCost = up.NewChild("CostLabel").PlaceTopLeft(12, 40, 184, 78).AddFittedLabel("", 44, Color.White);
-        up.NewChild("MultiBuyPill").PlaceTopLeft(56, 120, 96, 30).AddImage(new Color(0, 0, 0, 70), 15);
+        up.NewChild("MultiBuyPill").PlaceTopLeft(56, 120, 96, 30).AddBehaviour(new VectorImage(TowerArt.Panel(new Color(0, 0, 0, 70), 15)));
         view.TMP_MultiBuy = up.NewChild("MultiBuyLabel").PlaceTopLeft(40, 119, 128, 32).AddLabel("X1", 26, TowerPalette.Cream, shadow: true);
 
         // Consultant badge.
         Node consultant = floor.NewChild("ConsultantBadge").PlaceTopLeft(836, 62, 110, 44);
-        consultant.AddImage(TowerPalette.Fame, 22, outline, 3);
+        consultant.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.Fame, 22, outline, 3)));
         view.TMP_Consultant = consultant.NewChild("ConsultantLabel").Stretch(6, 2, 6, 2).AddFittedLabel("1x", 28, Color.White);
         view.ConsultantBadge = consultant;
         consultant.SetActive(false);
@@ -175,7 +175,7 @@ public static class FloorTemplate
         shutter.AddBehaviour(new Floor_FixScrollRect());
         view.Shutter = shutter;
         Node ribbon = shutter.NewChild("MultiBuyBanner").PlaceTopLeft(712, 86, 130, 48);
-        ribbon.AddImage(Color.FromHex("F28C28"), 24, outline, 4);
+        ribbon.AddBehaviour(new VectorImage(TowerArt.Panel(Color.FromHex("F28C28"), 24, outline)));
         view.TMP_MultiBuyBanner = ribbon.NewChild("Label").Stretch(6, 2, 6, 2).AddFittedLabel("X1", 30, Color.White);
         view.MultiBuyBanner = ribbon;
         shutter.NewChild("UnlockShadow").PlaceTopLeft(340, 76, 376, 156).AddBehaviour(new VectorImage(TowerArt.ButtonShadow));
@@ -202,7 +202,8 @@ public static class FloorTemplate
 
     /// <summary>The light on the top half of a button: a translucent band that suits any button colour, enabled or not.</summary>
     private static void Gloss(Node button, float radius) =>
-        button.NewChild("Gloss").Stretch(10, 6, 10, button.SizeDelta.Y * 0.55f).AddImage(Color.White.WithAlpha(60), radius * 0.7f);
+        button.NewChild("Gloss").Stretch(10, 6, 10, button.SizeDelta.Y * 0.55f)
+            .AddBehaviour(new VectorImage(TowerArt.Panel(Color.White.WithAlpha(60), radius * 0.7f)));
 
     private static double SceneTime(Node node) => node.Scene?.Time ?? 0;
 }
