@@ -41,6 +41,13 @@ public sealed class DesktopCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<(int Width, int Height)> _window = new("--window")
+    {
+        Description = $"Open the window at this size instead of {DesktopHost.WindowWidth}x{DesktopHost.WindowHeight}",
+        HelpName = "WIDTHxHEIGHT",
+        CustomParser = ParseWindow,
+    };
+
     private readonly Option<bool> _cheats = new("--cheats") { Description = "Enable the cheat buttons" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if there were no network" };
 
@@ -54,7 +61,7 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
         {
-            _dataDir, _hidden, _frames, _screenshot, _verbose, _headless, _script, _cheats, _offline, _exportSounds,
+            _dataDir, _hidden, _frames, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _exportSounds,
         };
         Root.HelpName = Program.Name;
         _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
@@ -105,6 +112,7 @@ public sealed class DesktopCommandLine
             Screenshot = screenshot != null ? Path.GetFullPath(screenshot) : null,
             Headless = result.GetValue(_headless),
             Script = result.GetValue(_script),
+            WindowSize = result.GetResult(_window) != null ? result.GetValue(_window) : null,
         }, 0, null);
     }
 
@@ -130,6 +138,21 @@ public sealed class DesktopCommandLine
         return 0;
     }
 
+    /// <summary>"WIDTHxHEIGHT", each between a quarter of the default size and 8192 pixels.</summary>
+    private static (int, int) ParseWindow(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string[] parts = text.Split('x', 'X');
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, c, out int w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, c, out int h)
+            && w >= DesktopHost.WindowWidth / 4 && h >= DesktopHost.WindowHeight / 4 && w <= 8192 && h <= 8192)
+            return (w, h);
+        result.AddError($"--window needs a size such as 1080x1920, not '{text}'");
+        return (0, 0);
+    }
+
     private static void RequireText(OptionResult result, string name, string what)
     {
         if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
@@ -149,7 +172,7 @@ public sealed class DesktopCommandLine
         if (result.GetResult(_exportSounds) != null)
         {
             // Exporting is a command of its own: it runs nothing, so options for a run make no sense with it.
-            foreach (Option runOnly in new Option[] { _hidden, _frames, _screenshot, _headless, _script })
+            foreach (Option runOnly in new Option[] { _hidden, _frames, _screenshot, _window, _headless, _script })
             {
                 if (result.GetResult(runOnly) != null)
                 {
@@ -173,7 +196,7 @@ public sealed class DesktopCommandLine
         }
         if (headless)
         {
-            foreach (Option windowOnly in new Option[] { _hidden, _frames, _screenshot })
+            foreach (Option windowOnly in new Option[] { _hidden, _frames, _screenshot, _window })
             {
                 if (result.GetResult(windowOnly) != null)
                 {

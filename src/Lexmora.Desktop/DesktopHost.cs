@@ -37,7 +37,8 @@ public static class DesktopHost
         if (launch.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(launch.Game.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Lexmora");
+        (int width, int height) = launch.WindowSize ?? (WindowWidth, WindowHeight);
+        Raylib.InitWindow(width, height, "Lexmora");
         if (!Raylib.IsWindowReady())
         {
             // Nothing to close: raylib gave up before it had a window or a GL context. (The

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>Where to save a PNG of the last frame, as a full path; null for no screenshot.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size in pixels at start; null for the portrait default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool Headless { get; init; }
     public string? Script { get; init; }
 

@@ -67,6 +67,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData(new[] { "--screenshot", "frame.jpg" }, "'frame.jpg'")]
     [InlineData(new[] { "--headless" }, "--script")]
     [InlineData(new[] { "stray" }, "'stray'")]
+    [InlineData(new[] { "--window", "big" }, "'big'")]
     public void A_bad_command_line_exits_2_with_one_line_naming_the_problem(string[] args, string named)
     {
         DesktopRun run = DesktopProcess.Run(args, _scratch);

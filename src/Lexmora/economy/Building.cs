@@ -62,6 +62,12 @@ public sealed class GlobalHelper : Behaviour
     private bool _walking;
 
     public int Payments { get; private set; }
+
+    /// <summary>Walking between stops (the figure shows its walk), else waiting.</summary>
+    public bool IsMoving { get; private set; }
+
+    /// <summary>The figure faces the way it walks.</summary>
+    public bool FacingLeft { get; private set; }
     public bool IsWalking => _walking;
 
     public void Enter_Associate(Node[] markers, int _spriteStartIndex = 10)
@@ -81,11 +87,12 @@ public sealed class GlobalHelper : Behaviour
         while (true)
         {
             yield return Wait.Seconds(p.Range(waitMin, waitMax));
-            float from = Node.AnchoredPosition.X;
-            Node.Scale = new Vector2(targetX >= from ? 1 : -1, 1);
+            FacingLeft = targetX < Node.AnchoredPosition.X;
             bool arrived = false;
+            IsMoving = true;
             Node.MoveTo(new Vector2(targetX, Node.AnchoredPosition.Y), moveTime).SetEase(Ease.OutSine).OnComplete(() => arrived = true);
             yield return Wait.Until(() => arrived);
+            IsMoving = false;
 
             if (targetX == _markersX[0])
             {

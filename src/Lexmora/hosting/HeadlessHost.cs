@@ -11,6 +11,9 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>How far from the scroll view's edges a tapped control is brought.</summary>
+    public const float TapMargin = 160;
+
     public HeadlessHost(GameOptions? options = null, PlatformServices? services = null)
     {
         Services = services ?? PlatformServices.Headless();
@@ -68,7 +71,8 @@ public sealed class HeadlessHost
         if (!node.ActiveInHierarchy)
             throw new InvalidOperationException($"'{node.Path}' is not on screen now, so it cannot be tapped");
         Scene.Layout();
-        node.GetInParent<ScrollView>()?.EnsureVisible(node);
+        // Keep clear of the buttons that float over the tower's lower edge, as a player would.
+        node.GetInParent<ScrollView>()?.EnsureVisible(node, TapMargin);
         System.Numerics.Vector2 p = node.WorldRect.Center;
         Scene.Input.PointerDown(p);
         Scene.Input.PointerUp(p);

@@ -56,10 +56,15 @@ public class ScrollView : Behaviour, IDragHandler, IScrollHandler
     public void StopMovement() => _velocity = 0;
 
     /// <summary>Scrolls so that <paramref name="node"/> (inside the content) is fully in view.</summary>
-    public void EnsureVisible(Node node)
+    /// <summary>
+    /// Scrolls so that <paramref name="node"/> (inside the content) is in view, at least
+    /// <paramref name="margin"/> canvas units from the viewport's edges where the content allows;
+    /// the margin keeps it clear of controls that float over the view's edges.
+    /// </summary>
+    public void EnsureVisible(Node node, float margin = 0)
     {
         Scene?.Layout();
-        RectF view = Node.WorldRect, r = node.WorldRect;
+        RectF view = Node.WorldRect.Inset(margin), r = node.WorldRect;
         float scale = Node.WorldScale.Y <= 0 ? 1 : Node.WorldScale.Y;
         if (r.Y < view.Y) Offset -= (view.Y - r.Y) / scale;
         else if (r.Bottom > view.Bottom) Offset += (r.Bottom - view.Bottom) / scale;

@@ -14,17 +14,7 @@ public static class TowerScene
 
     public static FloorManager Build(Node root, bool cheats = false)
     {
-        root.Drawing("Sky", (r, rect, a) =>
-        {
-            r.FillRectGradient(rect, TowerPalette.SkyTop, TowerPalette.SkyBottom);
-            for (int i = 0; i < 4; i++)
-            {
-                var c = new Vector2(rect.X + 140 + i * 260, rect.Y + 300 + (i % 2) * 420);
-                r.FillCircle(c, 60, new Color(255, 255, 255, 150));
-                r.FillCircle(c + new Vector2(60, 12), 48, new Color(255, 255, 255, 150));
-                r.FillCircle(c + new Vector2(-55, 18), 40, new Color(255, 255, 255, 150));
-            }
-        }).Stretch();
+        root.NewChild("Sky").Stretch().AddBehaviour(new VectorImage(TowerArt.Sky));
 
         // The tower: a masked viewport whose content stacks street, floors and roof bottom-up.
         Node tower = root.NewChild("Tower").Stretch(0, HudHeight, 0, 0);
