@@ -26,6 +26,19 @@ internal static class DesktopProcess
     public static DesktopRun Run(IEnumerable<string> args, string scratch, bool underXvfb = false,
         Action<IDictionary<string, string?>>? environment = null)
     {
+        // A freshly started virtual X server now and then refuses the first client (the
+        // window library then reports that it could not start, exit 2). That is the test
+        // machine's hiccup, not the game's: try such a start again before judging it.
+        const int attempts = 3;
+        DesktopRun run = RunOnce(args, scratch, underXvfb, environment);
+        for (int i = 1; i < attempts && underXvfb && run.ExitCode == 2 && run.Stderr.Contains("could not open a window", StringComparison.Ordinal); i++)
+            run = RunOnce(args, scratch, underXvfb, environment);
+        return run;
+    }
+
+    private static DesktopRun RunOnce(IEnumerable<string> args, string scratch, bool underXvfb,
+        Action<IDictionary<string, string?>>? environment)
+    {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : DotnetHost())
         {
             UseShellExecute = false,
