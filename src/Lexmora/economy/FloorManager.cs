@@ -446,19 +446,24 @@ public sealed partial class FloorManager : Behaviour
     public static void UpdateTotal_DiamondsCount(int _collectedDiamonds, CurrencyUpdateType _type = CurrencyUpdateType.Collected)
     {
         Building_CurrentData d = I.building_CurrentData;
-        int amount = _type == CurrencyUpdateType.Spend ? -_collectedDiamonds : _collectedDiamonds;
-        d.Current_DiamondsCount += amount;
-        Log.Info("{0} {1} , New LuxuryCurrency Count : {2}", _type, amount, d.Current_DiamondsCount);
+        d.Current_DiamondsCount = AddCount(d.Current_DiamondsCount, _collectedDiamonds, _type, "LuxuryCurrency");
         Fire(EVENT_Refresh_TotalDiamonds);
     }
 
     public static void UpdateTotal_GoldenTickets(int _collectedPremiumCurrency, CurrencyUpdateType _type = CurrencyUpdateType.Collected)
     {
         Building_CurrentData d = I.building_CurrentData;
-        int amount = _type == CurrencyUpdateType.Spend ? -_collectedPremiumCurrency : _collectedPremiumCurrency;
-        d.Current_GoldenTicketCount += amount;
-        Log.Info("{0} {1} , New PremiumCurrency Count : {2}", _type, amount, d.Current_GoldenTicketCount);
+        d.Current_GoldenTicketCount = AddCount(d.Current_GoldenTicketCount, _collectedPremiumCurrency, _type, "PremiumCurrency");
         Fire(EVENT_Refresh_TotalGoldenTickets);
+    }
+
+    /// <summary>A whole-number currency after a change; spending subtracts, and nothing stops it going below zero.</summary>
+    private static int AddCount(int held, int amount, CurrencyUpdateType type, string currencyName)
+    {
+        if (type == CurrencyUpdateType.Spend) amount = -amount;
+        int now = held + amount;
+        Log.Info("{0} {1} , New {2} Count : {3}", type, amount, currencyName, now);
+        return now;
     }
 
     public static void Update_TotalBusinessExpanded(int count) => I.building_CurrentData.TotalNoOf_BussinessExpanded += count;
