@@ -31,7 +31,7 @@ internal static class DesktopProcess
         // machine's hiccup, not the game's: try such a start again before judging it.
         const int attempts = 3;
         DesktopRun run = RunOnce(args, scratch, underXvfb, environment);
-        for (int i = 1; i < attempts && underXvfb && run.ExitCode == 2 && run.Stderr.Contains("could not open a window", StringComparison.Ordinal); i++)
+        for (int i = 1; i < attempts && underXvfb && run.ExitCode == 2 && run.Stderr.Contains("display", StringComparison.Ordinal); i++)
             run = RunOnce(args, scratch, underXvfb, environment);
         return run;
     }
@@ -47,7 +47,10 @@ internal static class DesktopProcess
         };
         if (underXvfb)
         {
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
+            // Each run asks for its own display number: a server that has just exited can
+            // still hold the default one while the next run's server starts.
+            string server = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string a in new[] { "-a", "-n", server, "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(DesktopDll());
         foreach (string a in args) start.ArgumentList.Add(a);

@@ -16,22 +16,32 @@ public sealed class SoundManagerTests
 
     private static AudioOutput Music => SoundManager.Instance!.MusicOutput;
 
-    [Theory]
-    [InlineData(false, "story_theme", false)]
-    [InlineData(true, "background_music", true)]
-    public void A_first_launch_plays_the_story_theme_once_and_later_launches_loop_the_background_music(
-        bool storyPlayed, string tune, bool loops)
+    [Fact]
+    public void A_first_launch_plays_the_story_theme_once_then_the_background_music_takes_over_in_a_loop()
     {
-        var (host, audio) = Launch(storyPlayed);
+        var (host, audio) = Launch(storyPlayed: false);
 
         // Longer than the story theme: it must have ended, not started over.
         host.Wait(GameClips.StoryTheme.Duration + 2);
 
+        AudioPlay[] plays = audio.Played.Where(p => p.Output == Music).ToArray();
+        Assert.Equal(new[] { "story_theme", "background_music" }, plays.Select(p => p.Clip.Name));
+        Assert.False(plays[0].Loop);
+        Assert.True(plays[1].Loop);
+        Assert.True(Music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_later_launch_loops_the_background_music_from_the_start()
+    {
+        var (host, audio) = Launch(storyPlayed: true);
+        host.Wait(GameClips.StoryTheme.Duration + 2);
+
         AudioPlay play = Assert.Single(audio.Played, p => p.Output == Music);
-        Assert.Equal(tune, play.Clip.Name);
-        Assert.Equal(loops, play.Loop);
+        Assert.Equal("background_music", play.Clip.Name);
+        Assert.True(play.Loop);
         Assert.False(play.Mute);
-        Assert.Equal(loops, Music.IsPlaying);
+        Assert.True(Music.IsPlaying);
     }
 
     [Fact]

@@ -35,6 +35,20 @@ public sealed class SoundManager : Behaviour
 
     protected internal override void Start() => PlayAudio();
 
+    private bool _playingStory;
+
+    /// <summary>
+    /// The opening story is left by the start-up flow before its theme has ended; when the
+    /// theme runs out and the story counts as seen, the background tune takes over, so a
+    /// first session does not fall silent after the theme.
+    /// </summary>
+    protected internal override void Update(float dt)
+    {
+        if (!_playingStory || _audioSourceBGMusic.IsPlaying) return;
+        _playingStory = false;
+        if (GameData.LoadBool(SavedData.StoryPlayed)) PlayAudio();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance != this) return;
@@ -49,6 +63,7 @@ public sealed class SoundManager : Behaviour
         {
             Log.Info("SoundManager : Playing BG Music");
             _audioSourceBGMusic.Loop = true;
+            _playingStory = false;
             BGMusic.Play(_audioSourceBGMusic);
         }
         else
@@ -56,6 +71,7 @@ public sealed class SoundManager : Behaviour
             Log.Info("SoundManager : Playing Story BG Music");
             _audioSourceBGMusic.Loop = _EditorDirectGamePlaySceneLoad;
             StoryBGAudio.Play(_audioSourceBGMusic);
+            _playingStory = !_EditorDirectGamePlaySceneLoad;
         }
     }
 
