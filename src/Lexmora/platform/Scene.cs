@@ -84,15 +84,16 @@ public sealed class Scene
 
     private void RunPendingStarts()
     {
-        // Start may create nodes whose behaviours join the list; loop until it is empty.
-        while (_pendingStart.Count > 0)
+        // Start may create nodes whose behaviours join the list; walk it by index so those
+        // start in the same pass, then drop the whole batch at once.
+        for (int i = 0; i < _pendingStart.Count; i++)
         {
-            Behaviour b = _pendingStart[0];
-            _pendingStart.RemoveAt(0);
+            Behaviour b = _pendingStart[i];
             if (b.IsDestroyed || b.Started) continue;
             b.Started = true;
             b.Start();
         }
+        _pendingStart.Clear();
     }
 
     /// <summary>Resolves every active node's rectangle.</summary>
