@@ -7,8 +7,9 @@ namespace Lexmora.Bench;
 /// <summary>
 /// One headless frame of an 8-floor tower with every floor unlocked and its cycle running,
 /// split into the game step and the draw pass (into a renderer that draws nothing).
-/// Cycles are long enough that no floor finishes during a measurement, so the figures are
-/// the steady state between collects and timed saves.
+/// Cycles are long enough that no floor finishes during a measurement. The tower record's
+/// timed save (every 5 s of play, one frame in 300) and the session clock's time text (once
+/// a second) still happen, as in play: they are what Step's few bytes per frame average out.
 /// </summary>
 [MemoryDiagnoser]
 public class TowerFrameBenchmarks
@@ -20,7 +21,6 @@ public class TowerFrameBenchmarks
     {
         Log.ClearSinks();
         Log.InfoEnabled = false;
-        SaveRecordStore.Current = new MemorySaveRecordStore();
         _host = new HeadlessHost();
         FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
         for (int i = 1; i <= FloorManager.Current_Building.MaxNoOfloor; i++)

@@ -7,7 +7,6 @@ public sealed class TowerFixture
 {
     public TowerFixture(bool drawFrames = true)
     {
-        SaveRecordStore.Current = new MemorySaveRecordStore();
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
         Host = new HeadlessHost { DrawFrames = drawFrames };
     }
