@@ -7,6 +7,9 @@ public interface ISaveRecordStore
     /// <summary>Writes the record's container at <paramref name="path"/>, whole or not at all; finished before it returns.</summary>
     void Write(string path, ISaveRecord record);
 
+    /// <summary>Whether some record's latest write failed, so the player's progress is not all on the disk.</summary>
+    bool SavesFailing => false;
+
     /// <summary>
     /// Overwrites the record's saved fields from the good copy at <paramref name="path"/>;
     /// false when there is none, and then the record is as it was.
