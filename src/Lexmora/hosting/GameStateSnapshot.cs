@@ -29,6 +29,10 @@ public sealed record GameStateSnapshot(
     [property: JsonPropertyName("floors")] IReadOnlyList<FloorSnapshot> Floors,
     [property: JsonPropertyName("panels")] IReadOnlyList<string> Panels)
 {
+    /// <summary>Whether some record's latest write failed (the save notice is up).</summary>
+    [JsonPropertyName("saveFailing")]
+    public bool SaveFailing { get; init; } = SaveRecordStore.Current.SavesFailing;
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

@@ -343,6 +343,8 @@ public sealed class UIManager : Behaviour
 
         PanelPopup.Build(panels);
         PanelNotify.Build(panels);
+        // Last of all: while saves fail, the player is told over whatever is open.
+        SaveNotice.Build(panels);
 
         Node managers = root.NewChild("UIManager");
         managers.SizeDelta = Vector2.Zero;
