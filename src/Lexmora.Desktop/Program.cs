@@ -5,7 +5,8 @@ namespace Lexmora.Desktop;
 
 /// <summary>
 /// The executable. Exit codes: 0 done, 1 something failed while running, 2 the command line
-/// or the machine (no display) cannot run the game — each with one line on stderr.
+/// or the machine (no display) cannot run the game, or another copy uses the data folder —
+/// each with one line on stderr.
 /// </summary>
 public static class Program
 {
@@ -43,12 +44,20 @@ public static class Program
             return Fail(error, folderError, launch.Game.DataDir != null ? 2 : 1);
         launch = launch with { Game = launch.Game with { DataDir = dataDir } };
 
-        Log.AddSink(Log.FileSink(Path.Combine(dataDir, "lexmora.log")));
-        if (launch.Game.Verbose) Log.AddSink(Log.ConsoleSink());
-        Log.Info("Lexmora starting: data folder {0}", dataDir);
+        // Before anything is written there, the log included: a second copy on the same
+        // folder would overwrite this one's records. Held for the whole run, so a game closed
+        // and started again within the run keeps the folder throughout.
+        if (!DataFolderLock.TryAcquire(dataDir, out DataFolderLock? folderLock, out string lockError))
+            return Fail(error, lockError, 2);
+        using (folderLock)
+        {
+            Log.AddSink(Log.FileSink(Path.Combine(dataDir, "lexmora.log")));
+            if (launch.Game.Verbose) Log.AddSink(Log.ConsoleSink());
+            Log.Info("Lexmora starting: data folder {0}", dataDir);
 
-        if (launch.Headless) return ScriptRunner.Run(launch.Script!, launch.Game, output, error);
-        return DesktopHost.Run(launch, output, error);
+            if (launch.Headless) return ScriptRunner.Run(launch.Script!, launch.Game, output, error);
+            return DesktopHost.Run(launch, output, error);
+        }
     }
 
     /// <summary>

@@ -70,6 +70,21 @@ internal static class DesktopProcess
         return new DesktopRun(process.ExitCode, stdout.Result, stderr.Result.Replace("\r", ""));
     }
 
+    /// <summary>Starts the executable (no display) and returns at once; the caller reads its output, ends it and disposes it.</summary>
+    public static Process Start(IEnumerable<string> args, string scratch)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(DesktopDll());
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "xdg");
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+    }
+
     /// <summary>
     /// The executable built by the desktop project: its own output folder first, since it
     /// carries the deps and runtime files written for it, else the copy beside the tests.

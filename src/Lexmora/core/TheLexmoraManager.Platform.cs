@@ -37,7 +37,7 @@ public static partial class TheLexmoraManager
     /// <summary>
     /// Deletes every save folder and file in the data folder and every preference. The
     /// developer log (*.log) is kept: it is open for writing, holds no progress, and is what
-    /// tells afterwards that the reset happened.
+    /// tells afterwards that the reset happened. The data folder's lock file is kept as well.
     /// </summary>
     public static void ClearGameData()
     {
@@ -50,6 +50,8 @@ public static partial class TheLexmoraManager
             foreach (string file in Directory.GetFiles(root))
             {
                 if (file.EndsWith(".log", StringComparison.OrdinalIgnoreCase)) continue;
+                // Removing the held lock file would let a second copy lock a new one beside this game.
+                if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
                 Delete(file, () => File.Delete(file));
             }
         }
