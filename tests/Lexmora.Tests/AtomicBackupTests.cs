@@ -13,9 +13,12 @@ public sealed class AtomicBackupTests : IDisposable
 
     public AtomicBackupTests() => Directory.CreateDirectory(_dir);
 
+    private readonly bool _noHardLinks = AtomicFile.NoHardLinks;
+
     public void Dispose()
     {
         AtomicFile.StepReached = null;
+        AtomicFile.NoHardLinks = _noHardLinks;
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -52,9 +55,12 @@ public sealed class AtomicBackupTests : IDisposable
         Assert.Equal(("three", "two"), (Read(Record), Read(Backup)));
     }
 
-    [Fact]
-    public void A_kill_between_any_two_steps_leaves_both_copies_complete()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_between_any_two_steps_leaves_both_copies_complete(bool copyNotLink)
     {
+        if (copyNotLink) AtomicFile.NoHardLinks = true;
         Write("old backup");
         Write("current");
         var states = new List<(string Step, string? File, string? Backup)>();
@@ -71,9 +77,12 @@ public sealed class AtomicBackupTests : IDisposable
         Assert.Equal(("new", "current"), (Read(Record), Read(Backup)));
     }
 
-    [Fact]
-    public void After_a_kill_part_way_the_next_write_completes_and_keeps_a_good_backup()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_kill_part_way_the_next_write_completes_and_keeps_a_good_backup(bool copyNotLink)
     {
+        if (copyNotLink) AtomicFile.NoHardLinks = true;
         Write("first");
         Write("second");
         var steps = new List<string>();

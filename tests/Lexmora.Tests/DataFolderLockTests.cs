@@ -52,6 +52,14 @@ public sealed class DataFolderLockTests : IDisposable
                 Assert.False(first.HasExited, "the first copy stopped");
                 Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(DataDir, "lexmora.log")));
                 Assert.DoesNotContain("Lexmora starting", File.ReadAllText(Path.Combine(DataDir, "lexmora.log"))[logBefore.Length..]);
+
+                if (DesktopProcess.OnPath("xvfb-run"))
+                {
+                    // The window takes the same lock, before it opens.
+                    DesktopRun window = DesktopProcess.Run(["--hidden", "--frames", "5", "--data-dir", DataDir], _scratch, underXvfb: true);
+                    Assert.True(window.ExitCode == 2, window.ToString());
+                    Assert.Contains($"the data folder '{DataDir}' is in use", Assert.Single(window.StderrLines));
+                }
             }
             finally
             {

@@ -62,10 +62,12 @@ public static class AtomicFile
             {
                 // Not File.Replace: it removes the old backup before it links the new one, and a
                 // kill in that gap leaves the record without any backup.
-                LinkOrCopy(full, backupTemp);
-                StepReached?.Invoke("backup made");
-                File.Move(backupTemp, full + BackupSuffix, overwrite: true);
-                StepReached?.Invoke("backup replaced");
+                if (LinkOrCopy(full, backupTemp))
+                {
+                    StepReached?.Invoke("backup made");
+                    File.Move(backupTemp, full + BackupSuffix, overwrite: true);
+                    StepReached?.Invoke("backup replaced");
+                }
             }
             File.Move(temp, full, overwrite: true);
             StepReached?.Invoke("replaced");
@@ -82,21 +84,39 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, byte[] bytes, int count, bool keepBackup = false, Func<Stream, Stream>? wrap = null) =>
         Write(path, s => s.Write(bytes, 0, count), keepBackup, wrap);
 
+    /// <summary>Whether hard links are known not to work here, so backups are copies; tests set it to try the copies.</summary>
+    internal static bool NoHardLinks = OperatingSystem.IsWindows();
+
     /// <summary>
     /// Gives <paramref name="target"/> the bytes of <paramref name="source"/>: a hard link where
     /// the file system has them (nothing is read or written, and whatever stands at the path
-    /// is kept as it is), else a copy flushed to the disk.
+    /// is kept as it is), else a copy flushed to the disk. False when neither can be made
+    /// safely; the write then goes on without renewing the backup.
     /// </summary>
-    private static void LinkOrCopy(string source, string target)
+    private static bool LinkOrCopy(string source, string target)
     {
         if (File.Exists(target)) File.Delete(target); // a scratch file a kill left behind
-        if (!OperatingSystem.IsWindows() && link(source, target) == 0) return;
-        // Only an ordinary file is copied: reading a pipe or a device could block or never end.
+        if (!NoHardLinks)
+        {
+            try
+            {
+                if (link(source, target) == 0) return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                NoHardLinks = true;
+            }
+        }
+        // Only an ordinary file is copied: following a link could read anything, without end.
         if (new FileInfo(source).LinkTarget != null)
-            throw new IOException($"'{source}' is a link; it is not copied as a backup");
+        {
+            Log.Warning("AtomicFile : '{0}' is a link; it is replaced without renewing its backup", source);
+            return false;
+        }
         File.Copy(source, target, overwrite: true);
         using var copy = new FileStream(target, FileMode.Open, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         copy.Flush(flushToDisk: true);
+        return true;
     }
 
     // Paths go over as UTF-8, the file system's own encoding on every Unix the game runs on.
