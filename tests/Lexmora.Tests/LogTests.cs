@@ -160,4 +160,24 @@ public sealed class LogTests : IDisposable
         Assert.Contains(_dir.Lines, l => l.Line.StartsWith("Floor#{0} : {1} to {2}", StringComparison.Ordinal) && l.Line.Contains("Upgraded"));
         Assert.Contains(_dir.Lines, l => l.Line.StartsWith("{not a placeholder}", StringComparison.Ordinal));
     }
+
+    [SkippableFact]
+    public void A_game_whose_log_file_is_on_a_full_disk_plays_its_script_to_the_end()
+    {
+        // The system's always-full device: every write to it fails with "No space left on device".
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/dev/full"), "needs Linux's /dev/full");
+        string data = _dir.File("data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "lexmora.log"), "/dev/full");
+        string script = _dir.File("play.script");
+        File.WriteAllText(script, "tap Tower/Content/Floor_1/Shutter/UnlockButton\nwait 6\ndump\n");
+
+        DesktopRun run = DesktopProcess.Run(["--headless", "--script", script, "--data-dir", data], _dir.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("\"unlocked\":true", run.Stdout);
+        string note = Assert.Single(run.StderrLines);
+        Assert.Contains("lexmora.log", note);
+        Assert.True(File.Exists(Path.Combine(data, "Floor_SaveData", "Floor_1.floor")));
+    }
 }
