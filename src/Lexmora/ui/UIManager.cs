@@ -268,9 +268,18 @@ public sealed class UIManager : Behaviour
         else if (Log.InfoEnabled) Log.Info("Analytics {0} : {1} ({2})", "resource-source", name, amount);
     }
 
-    /// <summary>The low-currency offer arrives with the exchanger; until then asking for it is only logged.</summary>
-    public static void Show_LowCurrency(bool value = true) =>
+    /// <summary>
+    /// The low-currency offer arrives with the exchanger; until then a player short of
+    /// diamonds is told so in the message box, rather than a tap doing nothing.
+    /// </summary>
+    public static void Show_LowCurrency(bool value = true)
+    {
         Log.Info("UIManager : Show_LowCurrency({0}) : the low-currency offer is not in the game yet", value);
+        if (value) PanelPopup.Show_Message(MSG_LowDiamonds_Header, MSG_LowDiamonds, "diamond");
+    }
+
+    public const string MSG_LowDiamonds_Header = "DIAMONDS";
+    public const string MSG_LowDiamonds = "Not enough diamonds";
 
     public static bool IsActive_LowCurrency => false;
 
