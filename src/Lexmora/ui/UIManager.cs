@@ -176,7 +176,8 @@ public sealed class UIManager : Behaviour
     public static void Show_NoConnection(bool value = true)
     {
         UIManager m = I;
-        Show_MaskDark(value);
+        // The welcome-back panel under the notice keeps its dimming when the notice goes.
+        Show_MaskDark(value || (m._gameAwayBonusShown && m._tweanGameAwayBonus.IsOpen));
         m.panel_NoConnection.Set_Connection_Status(value);
         Slide(m._tweanNoConnection, value);
     }
@@ -194,7 +195,8 @@ public sealed class UIManager : Behaviour
     private void GameAwayBonusScreen(bool shown)
     {
         _gameAwayBonusShown = shown;
-        Show_MaskDark(shown);
+        // ... and the notice keeps its own when the welcome-back panel goes from under it.
+        Show_MaskDark(shown || _tweanNoConnection.IsOpen);
         canvas_StaticHUD.SetActive(!shown);
         canvas_DynamicHUD.SetActive(!shown);
     }
