@@ -181,12 +181,13 @@ public sealed class SessionManager : Behaviour
             FloorManager.Update_TotalRevenuePerSec(false);
             offer = FloorManager.TotalRevenue_perSec * away.TotalSeconds;
         }
-        bool onScreen = UIManager.Unclaimed_GameAwayBonus(out _, out TimeSpan earlierAway);
+        bool onScreen = UIManager.Unclaimed_GameAwayBonus(out Currency earlier, out TimeSpan earlierAway);
         bool earned = offer > Currency.Zero;
         if (!earned && onScreen) return;
-        Currency pending = Panel_GameAwayBonus.Pending_GameAwayBonus;
-        if (!earned && !(pending > Currency.Zero)) return;
-        offer += pending;
+        // The record keeps what the panel shows; the panel's own figure is the one the player saw.
+        Currency carried = onScreen ? earlier : Panel_GameAwayBonus.Pending_GameAwayBonus;
+        if (!earned && !(carried > Currency.Zero)) return;
+        offer += carried;
         if (!earned || away < TimeSpan.Zero) away = TimeSpan.Zero;
         if (onScreen) away += earlierAway;
         UIManager.Refresh_GameAwayBonus(offer, away);
