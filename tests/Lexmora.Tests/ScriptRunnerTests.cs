@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lexmora.Hosting;
+using Stonemark.Lexmora;
 
 namespace Lexmora.Tests;
 
@@ -250,6 +251,28 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_game_that_cannot_start_again_after_away_stops_the_run_with_exit_code_1()
+    {
+        var t = new TowerFixture(drawFrames: false);
+        try
+        {
+            var (first, _, firstError) = Run(t.Host, "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 1");
+            Assert.True(first == 0, firstError);
+            ContentLibrary.TextOverride = name => name == "Floors_ItemData/8_Attorney" ? "[{ \"id\": \"1\", \"baseCost\": \"abc\" }]" : null;
+
+            var (code, output, error) = Run(t.Host, "away 60", "wait 1", "dump");
+
+            Assert.Equal(1, code);
+            Assert.Matches("^test\\.script:[12]: the game could not start: .*Floors_ItemData/8_Attorney", error.Trim());
+            Assert.Equal("", output);
+        }
+        finally
+        {
+            ContentLibrary.TextOverride = null;
+        }
+    }
+
+    [Fact]
     public void Background_pauses_the_same_game_while_the_clock_moves_on_and_offers_the_time_on_return()
     {
         var t = new TowerFixture(drawFrames: false);
@@ -302,6 +325,30 @@ public class ScriptRunnerTests
         Assert.Equal(2, d.GetProperty("playSeconds").GetInt32());
         Assert.Equal("00M:02S", d.GetProperty("playTime").GetString());
         Assert.Equal(JsonValueKind.Null, d.GetProperty("welcomeBackOffer").ValueKind);
+    }
+
+    [Fact]
+    public void A_dump_reads_the_saved_upgrade_ledger_and_leaves_a_damaged_copy_where_it_lies()
+    {
+        var t = new TowerFixture(drawFrames: false);
+        string file = Path.Combine(t.Host.Game.DataPath, TheLexmoraManager.SaveDataPath_Upgrades, "Upgrades_1" + TheLexmoraManager.SaveDataExtension_Upgrades);
+        // The start-up wrote a fresh ledger; this save keeps that one as the backup.
+        new Upgrades_CurrentData { Upgrades_Managers = [true, false], Upgrades_Advisor = [AdvisorBonus.x77, AdvisorBonus.x1] }.Save();
+
+        string Ledger()
+        {
+            var (code, output, error) = Run(t.Host, "dump");
+            Assert.True(code == 0, error);
+            return Printed(output)[0].GetProperty("upgrades").GetRawText();
+        }
+
+        Assert.Equal("""{"associates":[true,false],"fame":[false],"consultants":[77,1]}""", Ledger());
+        File.WriteAllText(file, "{");
+        Assert.Equal("""{"associates":[false],"fame":[false],"consultants":[0]}""", Ledger());
+        File.WriteAllText(file + ".bak", "");
+        Assert.Equal("null", Ledger());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.damaged-*"));
+        Assert.Equal("{", File.ReadAllText(file));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Lexmora.Platform;
 using Stonemark.Lexmora;
 
 namespace Lexmora.Hosting;
@@ -107,17 +108,31 @@ public sealed record GameStateSnapshot(
 
     /// <summary>
     /// The ledger as its file holds it — the ledger is written at every change, so the file
-    /// is the truth — or null while there is none (before the tower first loads).
+    /// is the truth — or null while there is none (before the tower first loads). Only
+    /// read: a copy that cannot be used is skipped, never moved aside as a load would, so a
+    /// dump changes nothing on the disk.
     /// </summary>
     private static UpgradeLedgerSnapshot? SavedUpgradeLedger()
     {
         var ledger = new Upgrades_CurrentData();
         string path = SaveFiles.FilePath(SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Upgrades), ledger.Name,
             TheLexmoraManager.SaveDataExtension_Upgrades);
-        if (!SaveRecordStore.Current.Load(path, ledger)) return null;
-        var consultants = new List<int>(ledger.Upgrades_Advisor.Length);
-        foreach (AdvisorBonus a in ledger.Upgrades_Advisor) consultants.Add((int)a);
-        return new UpgradeLedgerSnapshot(ledger.Upgrades_Managers, ledger.Upgrades_RareCurrency, consultants);
+        foreach (string copy in (string[])[path, path + AtomicFile.BackupSuffix])
+        {
+            if (!File.Exists(copy)) continue;
+            try
+            {
+                SaveJson.Populate(ledger, SaveContainer.Decode(File.ReadAllBytes(copy)));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                continue;
+            }
+            var consultants = new List<int>(ledger.Upgrades_Advisor.Length);
+            foreach (AdvisorBonus a in ledger.Upgrades_Advisor) consultants.Add((int)a);
+            return new UpgradeLedgerSnapshot(ledger.Upgrades_Managers, ledger.Upgrades_RareCurrency, consultants);
+        }
+        return null;
     }
 
     /// <summary>

@@ -11,7 +11,8 @@ namespace Lexmora.Hosting;
 /// (with --cheats), "away SECONDS" and "background SECONDS".
 /// Blank lines and lines starting with '#' are skipped. A bad line — or a tap that could not
 /// reach its control — stops the run with its line number and exit code 2, before the game
-/// is touched any further: a script never fails silently.
+/// is touched any further; a game that could not start (broken content, found at launch or
+/// after "away") stops it with exit code 1. A script never fails silently.
 /// </summary>
 public static class ScriptRunner
 {
@@ -57,9 +58,13 @@ public static class ScriptRunner
             string step = space < 0 ? line : line[..space];
             string arg = space < 0 ? "" : line[(space + 1)..].Trim();
             Outcome outcome = RunStep(step, arg, host, output);
+            // Broken content stops a game at its start, which may come at any step after an
+            // "away"; nothing after it would mean anything.
+            if (outcome.Message == null && host.Game.StartupError is { } broken)
+                outcome = new Outcome($"the game could not start: {broken}", 1);
             if (outcome.Message != null)
             {
-                error.WriteLine(outcome.Code == 2 ? $"{scriptName}:{i + 1}: {outcome.Message}" : $"lexmora: {outcome.Message}");
+                error.WriteLine($"{scriptName}:{i + 1}: {outcome.Message}");
                 return outcome.Code;
             }
         }
@@ -67,7 +72,7 @@ public static class ScriptRunner
         return 0;
     }
 
-    /// <summary>How a step ended: no message when it ran, else the message and the exit code.</summary>
+    /// <summary>How a step ended: no message when it ran, else the message and the exit code (2 for the script's mistake).</summary>
     private readonly record struct Outcome(string? Message, int Code = 2)
     {
         public static readonly Outcome Done = new(null, 0);
@@ -103,8 +108,8 @@ public static class ScriptRunner
                 return Give(arg, host);
             case "away":
                 if (Seconds(step, arg) is { } badAway) return badAway;
-                LexmoraGame game = host.Restart(TimeSpan.FromSeconds(ParseSeconds(arg)));
-                return game.StartupError is { } broken ? new Outcome(broken, 1) : Outcome.Done;
+                host.Restart(TimeSpan.FromSeconds(ParseSeconds(arg)));
+                return Outcome.Done;
             case "background":
                 if (Seconds(step, arg) is { } badBackground) return badBackground;
                 host.Background(TimeSpan.FromSeconds(ParseSeconds(arg)));
