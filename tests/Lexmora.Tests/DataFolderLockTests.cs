@@ -26,10 +26,11 @@ public sealed class DataFolderLockTests : IDisposable
     public void A_second_copy_on_the_same_folder_says_it_is_in_use_and_exits_2_and_a_killed_copy_leaves_no_stale_lock()
     {
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the kill runs on Unix hosts");
-        var longRun = new StringBuilder();
+        // The first copy closes and reopens its game before it plays on: the folder stays its own throughout.
+        var longRun = new StringBuilder("away 30\n");
         for (int i = 0; i < 100_000; i++) longRun.Append("wait 1\ndump\n");
         string playing = Script("playing.script", longRun.ToString());
-        string brief = Script("brief.script", "wait 1\ndump\n");
+        string brief = Script("brief.script", "wait 1\naway 60\ndump\n");
 
         using (Process first = DesktopProcess.Start(["--headless", "--script", playing, "--data-dir", DataDir], _scratch))
         {
