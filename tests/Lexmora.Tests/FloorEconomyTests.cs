@@ -314,6 +314,27 @@ public class FloorEconomyTests
     }
 
     [Fact]
+    public void A_steep_floor_stops_selling_where_its_next_price_leaves_the_range_of_amounts()
+    {
+        TowerFixture t = OpenFloors(2);
+        Floor f = t.Floor(2); // 70 × 1.15^L passes the largest amount near level 5077
+        SetLevel(f, 5000, 100);
+        Assert.InRange(f._LocalData.MultiBuy_Count, 1, 99); // X100 shortened to the levels still priced
+        Currency price = f._LocalData.NextUpgradeCost;
+        Assert.True(price.ExponentFactor == 306 && price.Value < 9999.99, $"price {price}");
+
+        SetLevel(f, 6000, 1);
+        Assert.Equal(0, f._LocalData.MultiBuy_Count);
+        Assert.Equal(Floor.MSG_Floor_MaxLevel, t.Host.LabelText(TowerFixture.Upgrade(2) + "/CostLabel"));
+        GiveCash(1);
+        Assert.False(f.Floor_Upgradable);
+        Currency cash = FloorManager.TotalCurrency;
+        f.OnClick_Floor_Upgrade();
+        Assert.Equal(6000, f._LocalData.FloorLevel);
+        Assert.Equal(cash, FloorManager.TotalCurrency);
+    }
+
+    [Fact]
     public void A_discount_that_takes_a_price_below_1_K_is_shown_and_sold_as_the_plain_amount()
     {
         TowerFixture t = OpenFloors(1);

@@ -323,7 +323,7 @@ public sealed class Floor : Behaviour
         // MAX: the most levels the cash pays for, ignoring discounts; never fewer than one.
         int n = global != 0 ? global : Math.Max(1, AffordableLevels(l.FloorLevel, Log10(FloorManager.TotalCurrency), room));
         // No purchase takes a floor past the level cap, nor costs more than an amount can hold.
-        n = Math.Min(n, AffordableLevels(from, TopLog10, room));
+        if (n > room || LevelsPriceLog10(from, n) > TopLog10) n = AffordableLevels(from, TopLog10, Math.Min(n, room));
         l.MultiBuy_Count = n;
         _AttorenyData.SetMultiBuyText(n);
         HANDLER_Refresh_Floor_UpgradeCost(n != old || _forceCheck, false);
