@@ -320,8 +320,9 @@ public sealed class Floor : Behaviour
         // An unlock buys its levels from level 0, an upgrade from the floor's level.
         int from = l.Unlocked ? l.FloorLevel : 0;
         int room = MaxFloorLevel - from;
-        // MAX: the most levels the cash pays for, ignoring discounts; never fewer than one.
-        int n = global != 0 ? global : Math.Max(1, AffordableLevels(l.FloorLevel, Log10(FloorManager.TotalCurrency), room));
+        // MAX (0, or any count that is not a count): the most levels the cash pays for, ignoring
+        // discounts; never fewer than one.
+        int n = global > 0 ? global : Math.Max(1, AffordableLevels(l.FloorLevel, Log10(FloorManager.TotalCurrency), room));
         // No purchase takes a floor past the level cap, nor costs more than an amount can hold.
         if (n > room || LevelsPriceLog10(from, n) > TopLog10) n = AffordableLevels(from, TopLog10, Math.Min(n, room));
         l.MultiBuy_Count = n;
