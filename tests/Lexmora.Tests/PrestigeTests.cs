@@ -114,4 +114,36 @@ public class PrestigeTests
         double paid = (double)(FloorManager.TotalCurrency - before);
         Assert.InRange(paid, 3 * (double)perSec, 7 * (double)perSec);
     }
+
+    [Fact]
+    public void Tower_unlock_change_and_prestige_report_under_the_building_and_prestige_events_with_every_parameter()
+    {
+        var t = new TowerFixture();
+        using var events = new AnalyticsRecorder();
+        t.Host.Tap(TowerFixture.Unlock(1));
+        FloorManager.Update_TotalCurrency(new Currency(1, 12), CurrencyUpdateType.Collected);
+        t.Host.Tap(TowerFixture.Unlock(2));
+        t.Host.Wait(2);
+        Building_CurrentData d = FloorManager.Current_Building_SaveData;
+        List<Building_BaseData> towers = FloorManager.GetBuilding_BaseData();
+        string first = towers[0].Name, second = towers[1].Name;
+        FloorManager.Unlock_Building(1);
+        Assert.Contains($"Building:Unlocked:{second} 1", events.Of("social"));
+
+        // Tower ids are 1-based: tower 2 is the second entry of the list.
+        FloorManager.Change_Building_Index(2);
+        Assert.Equal(2, d.Current_Building_ID);
+        Assert.Contains($"Building:Changed:{second} 1", events.Of("design"));
+        Assert.Contains($"Building:Changed:{second} 1", events.Of("social"));
+        FloorManager.Change_Building_Index(1);
+
+        events.Events.Clear();
+        int minimum = d.MilestoneFloorLevel, milestones = d.TotalNoOf_MilestonesReached, expanded = d.TotalNoOf_BussinessExpanded;
+        FloorManager.Prestige_Building(true, "Single");
+        Assert.Equal(
+        [
+            $"Building:Prestiges:{first} 1",
+            $"Prestige:Single:{minimum}:{milestones}:{expanded}:True 1",
+        ], events.Of("social"));
+    }
 }

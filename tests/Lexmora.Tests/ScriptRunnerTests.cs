@@ -36,7 +36,7 @@ public class ScriptRunnerTests
         // Floor 2 in X10 costs the unlock plus nine levels: U2 (1 − m2^10) / (1 − m2).
         const double u2 = 70;
         const float m2 = 1.15f;
-        Currency price = new Currency(u2) * ((1 - MathF.Pow(m2, 10)) / (1 - m2));
+        Currency price = new Currency(u2 * ((1 - Math.Pow(m2, 10)) / (1 - (double)m2)));
         int rounds = (int)Math.Ceiling((double)price); // floor 1 pays 1 per cycle
 
         var lines = new List<string> { "# first floor is free", "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2" };
@@ -67,7 +67,7 @@ public class ScriptRunnerTests
         Assert.Equal(expectedCash, cash.GetProperty("mantissa").GetDouble(), 6);
 
         // The second floor's next X10 price is the sum of the next ten level prices.
-        Currency next = new Currency(u2) * ((MathF.Pow(m2, 10) - MathF.Pow(m2, 20)) / (1 - m2));
+        Currency next = new Currency(u2 * ((Math.Pow(m2, 10) - Math.Pow(m2, 20)) / (1 - (double)m2)));
         JsonElement nextCost = floors[1].GetProperty("nextCost");
         Assert.Equal(next.ExponentFactor, nextCost.GetProperty("exponent").GetInt32());
         Assert.Equal(next.Value, nextCost.GetProperty("mantissa").GetDouble(), 6);

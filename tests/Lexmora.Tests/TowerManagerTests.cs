@@ -116,4 +116,27 @@ public class TowerManagerTests
         Assert.Equal("02H:03M", FloorManager.FormatPlayTime(2 * 3600 + 3 * 60 + 4));
         Assert.Equal("01D:02H:03M", FloorManager.FormatPlayTime(26 * 3600 + 3 * 60));
     }
+
+    [Fact]
+    public void Floors_and_the_multi_buy_switch_report_as_building_attorneys_and_interface_taps()
+    {
+        var t = new TowerFixture();
+        using var events = new AnalyticsRecorder();
+        string name = t.Floor(1).Floor_Name;
+        t.Host.Tap(TowerFixture.Unlock(1));
+        t.Host.Wait(2);
+        FloorManager.Update_TotalCurrency(new Currency(1000), CurrencyUpdateType.Collected);
+        t.Host.Tap(TowerFixture.MultiBuy); // X10
+        t.Host.Tap(TowerFixture.Upgrade(1));
+        t.Host.Wait(2);
+        t.Host.Tap(TowerFixture.Collect(1));
+
+        Assert.Equal(
+        [
+            $"BuildingAttorney:Unlocked:{name}:1 1",
+            "GameUIButtonTap:MultiBuy:1 1",
+            $"BuildingAttorney:Upgraded:{name}:10 1",
+            $"BuildingAttorney:RevenueCollected:{name}:1 1",
+        ], events.Of("social").Where(e => !e.StartsWith("Building:", StringComparison.Ordinal)));
+    }
 }

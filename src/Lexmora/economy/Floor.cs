@@ -11,12 +11,29 @@ using Stonemark.Lexmora;
 /// </summary>
 public sealed class Floor : Behaviour
 {
+    /// <summary>
+    /// The highest level a floor reaches: the last milestone's target. Level prices grow
+    /// geometrically, so steep floors leave the amount type's range before it; the cap keeps
+    /// the gentle ones (and every level + count) far from the end of the integer range.
+    /// </summary>
+    public const int MaxFloorLevel = 10000;
+
+    /// <summary>The cost label of a floor that has no level left to sell.</summary>
+    public const string MSG_Floor_MaxLevel = "MAX LEVEL";
+
     public Floor_Attoreny _AttorenyData = null!;
     public Floor_BaseData _BaseData = null!;
     public Floor_CurrentData _LocalData = null!;
     public Building_CurrentData _GlobalData = null!;
 
     private float _revenueTimer;
+    // The length of the cycle the timer counts down, so that a refresh can keep its share run.
+    private float _cycleLength;
+    // A floor milestone halved the running cycle since the last refresh; the time left before it.
+    private bool _milestoneCut;
+    private float _leftBeforeMilestone;
+    // A manual floor's cycle has run out and its revenue waits for a tap.
+    private bool _waitingToCollect;
     private string _remaingTime_forRevenue = "00:00:00";
     private bool _revenueTimerStarted;
     private bool _revenuePerSec;
@@ -185,7 +202,7 @@ public sealed class Floor : Behaviour
         if (l.AutoCollect) Floor_AddAssociate(l.AutoCollect, false);
 
         HANDLER_Refresh_Floor_UpgradeCost(true, false);
-        _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(l.NextUpgradeCost);
+        _AttorenyData.TMP_UpgradeCost.Text = UpgradeLabel();
 
         l.CurrentIncomeTime = _BaseData.IncomeInterval / (l.MileStone_SpeedBoost * g.GlobalMileStone_SpeedBoost);
         l.CurrentRevenue = BaseIncome * l.FloorLevel;
@@ -203,6 +220,8 @@ public sealed class Floor : Behaviour
         Log.Info("Floor#{0} : Generating {1} per {2}", l.FloorIndex, BaseIncome, l.CurrentIncomeTime);
 
         _AttorenyData.Refresh_LockedStatus(false, animate: !alreadyunlocked);
+        // What the unlock cost and what it opened reach the files together.
+        if (!alreadyunlocked) FloorManager.Save_PurchaseData(l);
         FloorManager.InvokeEvent_Refresh_TotalCash();
         StartSequence(EnterManager_WaitForShutter());
         StartSequence(EnterAssociate_AutoCollect_WaitForManagerTOReady());
@@ -220,7 +239,7 @@ public sealed class Floor : Behaviour
         string towerName = FloorManager.GetBuilding_Name(FloorManager.Current_Building.ID - 1);
         Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":Unlocked", 1);
         Analytics.DesignEvent("BuildingProgress:" + towerName + ":" + _BaseData.Name);
-        Analytics.SocialEvent("Attorney", "Unlocked:" + _BaseData.Name, _LocalData.MultiBuy_Count);
+        Analytics.LogBuildingAttorneyEvent("Unlocked", _BaseData.Name, _LocalData.MultiBuy_Count);
         _AttorenyData.PlayAudio_FloorAction(FloorSound.Unlock);
         _AttorenyData.PlayUnlockPuff();
         Floor_Unlock(false);
@@ -235,33 +254,52 @@ public sealed class Floor : Behaviour
         Floor_CurrentData l = _LocalData;
         if (refreshNextUpgradeCost && _initialized)
         {
-            float m = _BaseData.UpgradeCostMultiplier;
             int n = l.MultiBuy_Count;
             if (l.Unlocked)
             {
-                int level = l.FloorLevel;
-                Currency cost = UnlockCost * ((MathF.Pow(m, level) - MathF.Pow(m, level + n)) / (1 - m));
-                cost -= cost * l.LocalAssociate_UpgradeDiscount / 100f;
-                cost -= cost * l.LocalFame_UpgradeDiscount / 100f;
+                Currency cost = n > 0 ? LevelsPrice(l.FloorLevel, n) : Currency.Zero;
+                // A difference keeps the larger operand's magnitude (914.7 would stay 0.91 K and
+                // compare below 999), so the price is brought back to normal form after each discount.
+                cost = Normalised(cost - cost * l.LocalAssociate_UpgradeDiscount / 100f);
+                cost = Normalised(cost - cost * l.LocalFame_UpgradeDiscount / 100f);
                 l.NextUpgradeCost = cost;
-                _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(cost);
+                _AttorenyData.TMP_UpgradeCost.Text = UpgradeLabel();
+            }
+            else if (l.FloorIndex == 1)
+            {
+                // The first floor is free whatever the multi-buy mode; its price only says what
+                // the levels would have cost.
+                l.NextUpgradeCost = FromLog10(Log10(UnlockCost) + (n - 1) * Math.Log10(_BaseData.UpgradeCostMultiplier));
+                _AttorenyData.TMP_UnlockPrice.Text = TheLexmoraManager.MSG_Floor_FreeUnlock;
             }
             else
             {
-                l.NextUpgradeCost = l.FloorIndex == 1
-                    ? UnlockCost * MathF.Pow(m, n - 1)
-                    : UnlockCost * ((1 - MathF.Pow(m, n)) / (1 - m));
+                l.NextUpgradeCost = LevelsPrice(0, n);
                 _AttorenyData.TMP_UnlockPrice.Text = TheLexmoraManager.CURRENCY_SIGN + l.NextUpgradeCost;
             }
         }
 
         if (l.FloorIndex != 1)
         {
-            _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(l.NextUpgradeCost);
-            if (FloorManager.TotalCurrency >= l.NextUpgradeCost) _AttorenyData.BTN_Unlock.Interactable = true;
+            _AttorenyData.TMP_UpgradeCost.Text = UpgradeLabel();
+            if (PriceOnSale && FloorManager.TotalCurrency >= l.NextUpgradeCost) _AttorenyData.BTN_Unlock.Interactable = true;
         }
         if (saveData) SaveCurrentData();
     }
+
+    /// <summary>
+    /// Whether the next purchase can be made at all: a level is left to sell and its price is a
+    /// positive number. A price that is not a number compares as affordable against large cash,
+    /// and paying it would make cash not a number too.
+    /// </summary>
+    private bool PriceOnSale => _LocalData.MultiBuy_Count > 0 && IsSellingPrice(_LocalData.NextUpgradeCost);
+
+    private static bool IsSellingPrice(Currency price) => price.Value > 0 && double.IsFinite(price.Value);
+
+    private string UpgradeLabel() =>
+        _LocalData.Unlocked && _LocalData.MultiBuy_Count <= 0 ? MSG_Floor_MaxLevel : UpgradeCostText(_LocalData.NextUpgradeCost);
+
+    private static Currency Normalised(Currency c) => new(c.Value, c.ExponentFactor);
 
     /// <summary>The cost label: one line below a million, the magnitude name on its own smaller line above.</summary>
     public static string UpgradeCostText(Currency cost)
@@ -279,21 +317,70 @@ public sealed class Floor : Behaviour
         Floor_CurrentData l = _LocalData;
         int old = l.MultiBuy_Count;
         int global = _GlobalData.MultiBuy_Count;
-        if (global != 0)
-        {
-            l.MultiBuy_Count = global;
-        }
-        else
-        {
-            float m = _BaseData.UpgradeCostMultiplier;
-            float f = (float)(FloorManager.TotalCurrency * (1 - m) / UnlockCost);
-            float mL = MathF.Pow(m, l.FloorLevel);
-            float n = MathF.Floor(MathF.Log(mL - f) / MathF.Log(m) - l.FloorLevel);
-            // NaN (prices beyond single precision) and anything below one buy one level.
-            l.MultiBuy_Count = n >= 1 ? (n >= int.MaxValue ? int.MaxValue : (int)n) : 1;
-        }
-        _AttorenyData.SetMultiBuyText(l.MultiBuy_Count);
-        HANDLER_Refresh_Floor_UpgradeCost(l.MultiBuy_Count != old || _forceCheck, false);
+        // An unlock buys its levels from level 0, an upgrade from the floor's level.
+        int from = l.Unlocked ? l.FloorLevel : 0;
+        int room = MaxFloorLevel - from;
+        // MAX (0, or any count that is not a count): the most levels the cash pays for, ignoring
+        // discounts; never fewer than one.
+        int n = global > 0 ? global : Math.Max(1, AffordableLevels(l.FloorLevel, Log10(FloorManager.TotalCurrency), room));
+        // No purchase takes a floor past the level cap, nor costs more than an amount can hold.
+        if (n > room || LevelsPriceLog10(from, n) > TopLog10) n = AffordableLevels(from, TopLog10, Math.Min(n, room));
+        l.MultiBuy_Count = n;
+        _AttorenyData.SetMultiBuyText(n);
+        HANDLER_Refresh_Floor_UpgradeCost(n != old || _forceCheck, false);
+    }
+
+    // ---- level prices ---------------------------------------------------------------------
+    // Going from level k to k + 1 costs U × m^k, so n levels from level L cost
+    // U × m^L × (m^n − 1) ÷ (m − 1). The sums are worked in base-10 logarithms: a power of m
+    // then never overflows on the way, at any level an amount can price (single-precision
+    // powers ran out between levels 634 and 1311 and left the floors stuck there).
+
+    /// <summary>The largest amount a <see cref="Currency"/> holds; prices and cash saturate there.</summary>
+    private static readonly Currency Saturated = new(double.PositiveInfinity);
+
+    private static readonly double TopLog10 = Log10(Saturated);
+
+    /// <summary>log10 of a positive amount; minus infinity for zero and below, NaN for NaN.</summary>
+    private static double Log10(Currency c) =>
+        c.Value > 0 ? Math.Log10(c.Value) + c.ExponentFactor : double.IsNaN(c.Value) ? double.NaN : double.NegativeInfinity;
+
+    /// <summary>The amount 10^<paramref name="lg"/>, exact to the last digits a double holds below 10^300.</summary>
+    private static Currency FromLog10(double lg)
+    {
+        if (double.IsNaN(lg)) return new Currency(double.NaN);
+        if (lg < 300) return new Currency(Math.Pow(10, lg));
+        if (lg >= TopLog10) return Saturated;
+        int e = (int)(Math.Floor(lg / 3) * 3);
+        return new Currency(Math.Pow(10, lg - e), e);
+    }
+
+    /// <summary>log10 of the price of <paramref name="n"/> levels bought from level <paramref name="from"/>.</summary>
+    private double LevelsPriceLog10(int from, int n)
+    {
+        double m = _BaseData.UpgradeCostMultiplier;
+        double lm = Math.Log10(m);
+        // (m^n − 1) ÷ (m − 1) written as m^n × (1 − m^−n) ÷ (m − 1), which stays in range for any n.
+        return Log10(UnlockCost) + (from + (double)n) * lm + Math.Log10(1 - Math.Pow(m, -n)) - Math.Log10(m - 1);
+    }
+
+    private Currency LevelsPrice(int from, int n) => FromLog10(LevelsPriceLog10(from, n));
+
+    /// <summary>The most levels from <paramref name="from"/>, at most <paramref name="limit"/>, whose price is at most 10^<paramref name="budgetLog10"/>.</summary>
+    private int AffordableLevels(int from, double budgetLog10, int limit)
+    {
+        if (limit <= 0 || !(budgetLog10 > double.NegativeInfinity)) return 0;
+        double m = _BaseData.UpgradeCostMultiplier;
+        double lm = Math.Log10(m);
+        // n = log_m(1 + q) with q = budget × (m − 1) ÷ (U × m^from).
+        double q = budgetLog10 + Math.Log10(m - 1) - Log10(UnlockCost) - from * lm;
+        double k = (q > 15 ? q : Math.Log10(1 + Math.Pow(10, q))) / lm;
+        if (!(k >= 0)) return 0;
+        int n = k >= limit ? limit : (int)k;
+        // The closed form can land one off at a boundary; the price itself settles it.
+        while (n > 0 && LevelsPriceLog10(from, n) > budgetLog10) n--;
+        if (n < limit && LevelsPriceLog10(from, n + 1) <= budgetLog10) n++;
+        return n;
     }
 
     // ---- upgrade ------------------------------------------------------------------------
@@ -301,7 +388,7 @@ public sealed class Floor : Behaviour
     public void OnClick_Floor_Upgrade()
     {
         Log.Info("ButtonClicked : {0}", _AttorenyData.BTN_Upgrade.Node.Name);
-        if (FloorManager.TotalCurrency < _LocalData.NextUpgradeCost) return;
+        if (!PriceOnSale || FloorManager.TotalCurrency < _LocalData.NextUpgradeCost) return;
 
         if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.UpgradeFloor)
             TutorialStepsManager.CurrentTutorialCompleted();
@@ -314,7 +401,7 @@ public sealed class Floor : Behaviour
 
         int n = _LocalData.MultiBuy_Count;
         Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":Upgraded", n);
-        Analytics.SocialEvent("Attorney", "Upgraded:" + _BaseData.Name, n);
+        Analytics.LogBuildingAttorneyEvent("Upgraded", _BaseData.Name, n);
         _AttorenyData.PlayAudio_FloorAction(FloorSound.Upgrade);
         CurrencyManager.Cash_Spend(_AttorenyData.CashDropPoint, _LocalData.NextUpgradeCost);
         Floor_Upgrade();
@@ -330,11 +417,14 @@ public sealed class Floor : Behaviour
         Log.Info("Floor#{0} : {1} Revenue Spend to Upgraded to {2}", l.FloorIndex, l.NextUpgradeCost, l.FloorLevel);
         FloorManager.Update_TotalCurrency(l.NextUpgradeCost, CurrencyUpdateType.Spend);
         HANDLER_Refresh_Floor_UpgradeCost(true, false);
-        _AttorenyData.TMP_UpgradeCost.Text = UpgradeCostText(l.NextUpgradeCost);
+        _AttorenyData.TMP_UpgradeCost.Text = UpgradeLabel();
         _AttorenyData.Refresh(l.FloorLevel, false);
         RefreshFloorUI(true);
         HANDLER_Refresh_Floor_Multipliers();
         Log.Info("Floor#{0} : Upgraded to {1}", l.FloorIndex, l.FloorLevel);
+        // The levels and the cash they cost are written at the same moment: a kill in between
+        // would otherwise keep the levels and give the price back.
+        FloorManager.Save_PurchaseData(l);
         FloorManager.InvokeEvent_Refresh_TotalCash();
     }
 
@@ -348,14 +438,14 @@ public sealed class Floor : Behaviour
         Currency cash = FloorManager.TotalCurrency;
         if (l.Unlocked)
         {
-            _upgradable = cash >= l.NextUpgradeCost && _AttorenyData.IsManagerOnDesk;
+            _upgradable = PriceOnSale && cash >= l.NextUpgradeCost && _AttorenyData.IsManagerOnDesk;
             _AttorenyData.BTN_Upgrade.Interactable = _upgradable;
             _AttorenyData.Refresh_FloorUpgradeCost_Position(_upgradable ? 0 : 1);
         }
         else
         {
             int n = l.MultiBuy_Count;
-            bool usable = n >= 2 ? cash >= l.NextUpgradeCost && cash > Currency.Zero
+            bool usable = n >= 2 ? PriceOnSale && cash >= l.NextUpgradeCost && cash > Currency.Zero
                 : n == 1 ? cash >= UnlockCost && cash > Currency.Zero
                 : false;
             if (l.FloorIndex == 1) usable = true;
@@ -409,26 +499,58 @@ public sealed class Floor : Behaviour
         if (Log.InfoEnabled) Log.Info("Floor#{0} : {1} => {2}", floorIndex, label, revenue);
     }
 
+    /// <summary>
+    /// Decides the cycle length and the revenue label. With <paramref name="_updateTimer"/> a new
+    /// cycle starts in full; a refresh while a cycle runs keeps the share of it already run.
+    /// </summary>
     private void RevenueGeneration_PerSecond(bool _updateTimer = false)
     {
         Floor_CurrentData l = _LocalData;
+        bool keepRunningCycle = _revenueTimerStarted && !_updateTimer;
+        // A finished cycle waiting for its tap stays finished: an associate hired now collects it.
+        bool keepFinishedCycle = _waitingToCollect && !_updateTimer;
         if (_revenuePerSec)
         {
             _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
-            if (_updateTimer) _revenueTimer = 1;
+            if (_updateTimer) SetCycle(1);
+            else if (keepRunningCycle) SetCycle(1, KeptTime(1));
         }
         else if (l.CurrentIncomeTime > 0 && l.CurrentIncomeTime <= 0.25f)
         {
             _revenuePerSec = true;
-            _revenueTimer = 1;
+            SetCycle(1, keepRunningCycle ? KeptTime(1) : keepFinishedCycle ? 0 : 1);
             _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
         }
         else
         {
             _revenuePerSec = false;
             _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.CurrentRevenue;
-            _revenueTimer = l.CurrentIncomeTime;
+            float length = l.CurrentIncomeTime;
+            SetCycle(length, keepRunningCycle ? KeptTime(length) : keepFinishedCycle ? 0 : length);
         }
+        _milestoneCut = false;
+    }
+
+    private void SetCycle(float length) => SetCycle(length, length);
+
+    private void SetCycle(float length, float left)
+    {
+        _cycleLength = length;
+        _revenueTimer = left;
+    }
+
+    /// <summary>
+    /// The time left when the running cycle takes a new length: the part still to run is
+    /// scaled with the cycle, so upgrades, boosters and tower milestones never throw away time
+    /// already run. A floor milestone reached in the same purchase has halved what was left,
+    /// and the cycle then ends at least that soon.
+    /// </summary>
+    private float KeptTime(float newLength)
+    {
+        float left = _milestoneCut ? _leftBeforeMilestone : _revenueTimer;
+        float kept = _cycleLength > 0 ? left / _cycleLength * newLength : newLength;
+        if (_milestoneCut) kept = MathF.Min(kept, _revenueTimer);
+        return Math.Clamp(kept, 0, newLength);
     }
 
     protected internal override void Update(float dt)
@@ -481,6 +603,7 @@ public sealed class Floor : Behaviour
         }
         else
         {
+            _waitingToCollect = true;
             _AttorenyData.SetCollectOverlay(true);
             _AttorenyData.PlayAudio_FloorAction(FloorSound.ReadyToCollect);
             _AttorenyData.SetProcessingGlow(true);
@@ -498,6 +621,7 @@ public sealed class Floor : Behaviour
         if (!_revenueTimerStarted)
         {
             _revenueTimerStarted = true;
+            _waitingToCollect = false;
             RevenueGeneration_PerSecond(true);
         }
         if (_LocalData.AutoCollect)
@@ -516,7 +640,7 @@ public sealed class Floor : Behaviour
         if (!Floor_FixScrollRect.IsNotDragging) return;
         Log.Info("ButtonClicked : {0}", _AttorenyData.BTN_Collect.Node.Name);
         Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":RevenueCollected", 1);
-        Analytics.SocialEvent("Attorney", "RevenueCollected:" + _BaseData.Name, 1);
+        Analytics.LogBuildingAttorneyEvent("RevenueCollected", _BaseData.Name, 1);
         Floor_CollectRevenue();
         _AttorenyData.PlayAudio_FloorAction(FloorSound.TapToCollect);
     }
@@ -573,6 +697,8 @@ public sealed class Floor : Behaviour
             {
                 FloorManager.Update_TotalMilestonesReached(Math.Abs((int)l.LastMilestone_No - row.Number));
                 l.LastMilestone_No = row.Number;
+                if (!_milestoneCut) _leftBeforeMilestone = _revenueTimer;
+                _milestoneCut = true;
                 _revenueTimer /= 2;
                 if (_initialized) _AttorenyData.PlayMilestone();
                 Update_ManagerCaseProcessTime();

@@ -78,8 +78,8 @@ public sealed partial class FloorManager
         Analytics.DesignEvent("Prestige:MinimumFloorLevel", d.MilestoneFloorLevel);
         Analytics.DesignEvent("Prestige:MilestonesReached", d.TotalNoOf_MilestonesReached);
         Analytics.DesignEvent("Prestige:BussinessExpanded", d.TotalNoOf_BussinessExpanded);
-        Analytics.SocialEvent("Tower", "Prestiges:" + towerName);
-        Analytics.SocialEvent("Prestige", type + ":" + prestigeToNewBuilding, d.MilestoneFloorLevel);
+        Analytics.LogBuildingEvent("Prestiges", towerName);
+        Analytics.LogPrestigeEvent(type, d.MilestoneFloorLevel, d.TotalNoOf_MilestonesReached, d.TotalNoOf_BussinessExpanded, prestigeToNewBuilding);
 
         foreach (Floor_CurrentData floor in m.floor_CurrentData_List)
         {
@@ -103,9 +103,10 @@ public sealed partial class FloorManager
     /// <summary>Makes tower <paramref name="_index"/> (1-based) the current one in the record.</summary>
     public static void Change_Building_Index(int _index)
     {
-        string name = GetBuilding_Name(_index);
+        // The tower list is indexed from 0: tower n is entry n − 1.
+        string name = GetBuilding_Name(_index - 1);
         Analytics.DesignEvent("Building:Changed:" + name, 1);
-        Analytics.SocialEvent("Tower", "Changed:" + name);
+        Analytics.LogBuildingEvent("Changed", name);
         I.building_CurrentData.Change_Building(_index);
     }
 

@@ -5,6 +5,9 @@ public sealed partial class FloorManager
 {
     private static Floor TargetFloor(int id) => I.floors_List[id - 1];
 
+    /// <summary>The record of the floor a row targets, or null for a tower-wide row.</summary>
+    private static Floor_CurrentData? TargetRecord(int id) => id >= 1 && id <= I.floors_List.Count ? TargetFloor(id)._LocalData : null;
+
     public static void Floor_ManagerUpgrade(Character_BaseData ItemData, BuffType _managerBuffType, int _targetFloorID,
         int _managerLevel, double _managerBuffPower, Currency _managerCost)
     {
@@ -15,7 +18,6 @@ public sealed partial class FloorManager
                 Floor f = TargetFloor(_targetFloorID);
                 f.Floor_AddManager(true);
                 f.Floor_AddAssociate(true, true);
-                f.SaveCurrentData();
                 break;
             case BuffType.ProfitBoost when _targetFloorID != 0:
                 TargetFloor(_targetFloorID).Floor_UpgradeAssociate_ProfitBoost(p, _managerLevel);
@@ -31,6 +33,7 @@ public sealed partial class FloorManager
                 break;
         }
         Update_TotalCurrency(_managerCost, CurrencyUpdateType.Spend);
+        Save_PurchaseData(TargetRecord(_targetFloorID));
     }
 
     public static void Floor_RareCurrencyUpgrade(BuffType _RC_BuffType, int _targetFloorID, double _RC_BuffPower, Currency _RC_Cost)
@@ -55,6 +58,7 @@ public sealed partial class FloorManager
                 break;
         }
         UpdateTotal_FameCount(_RC_Cost, CurrencyUpdateType.Spend);
+        Save_PurchaseData(TargetRecord(_targetFloorID));
     }
 
     public static void Floor_AdvisorUpgrade(int _targetFloorID, int _advisorBonusBuyCost)
@@ -63,6 +67,7 @@ public sealed partial class FloorManager
         Analytics.ResourceSinkEvent("GoldenTicket", _advisorBonusBuyCost, "ConsultantUpgrade", $"{f.Floor_Name}_{_advisorBonusBuyCost}x");
         f.Floor_UpgradeConsultant_PermanentMultiplier();
         UpdateTotal_GoldenTickets(_advisorBonusBuyCost, CurrencyUpdateType.Spend);
+        Save_PurchaseData(f._LocalData);
     }
 
     public static void Global_UpgradeManager_ProfitBoost(float p)

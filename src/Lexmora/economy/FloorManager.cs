@@ -335,6 +335,20 @@ public sealed partial class FloorManager : Behaviour
         m.building_CurrentData.Save();
     }
 
+    /// <summary>
+    /// Writes the records a purchase has changed at once: the floor record first, then the tower
+    /// record with the currency it cost. The tower record otherwise waits for the timed save,
+    /// and a kill in between would keep what was bought and refund its price.
+    /// </summary>
+    public static void Save_PurchaseData(Floor_CurrentData? floor = null)
+    {
+        FloorManager m = I;
+        floor?.Save();
+        m._updateCounter_DataSave = 0;
+        m._timerAutoSave_DataSave = 0;
+        m.building_CurrentData.Save();
+    }
+
     private void RequestSave_BuildingData_Internal() => _updateCounter_DataSave++;
 
     private void HANDLER_Refresh_Floor_Multipliers(bool value)
@@ -387,6 +401,12 @@ public sealed partial class FloorManager : Behaviour
         FloorManager m = I;
         Building_CurrentData d = m.building_CurrentData;
         Currency amount = _collectedRevenue;
+        // An amount that is not a number would spread into cash and every total and be saved.
+        if (double.IsNaN(amount.Value) && _type != CurrencyUpdateType.Reset)
+        {
+            Log.Warning("Update_TotalCurrency : {0} of an amount that is not a number ignored", _type);
+            return;
+        }
         switch (_type)
         {
             case CurrencyUpdateType.Reset:
@@ -588,7 +608,7 @@ public sealed partial class FloorManager : Behaviour
     public void OnClick_MultiBuyGlobal()
     {
         Log.Info("ButtonClicked : MultiBuy Global");
-        Analytics.SocialEvent("ButtonTap", "MultiBuy");
+        Analytics.LogGameButtonTapEventEvent("MultiBuy");
         if (TutorialStepsManager.TutorialHasSubsteps) TutorialStepsManager.Tutorial_SubstepIndexUpdate();
         UIManager.PlayAudio_ButtonClicked();
         Update_MultiBuyCount_Global();
@@ -663,7 +683,7 @@ public sealed partial class FloorManager : Behaviour
         string name = GetBuilding_Name(_index);
         Analytics.ProgressionEvent("complete", "Businesses", name);
         Analytics.DesignEvent("Building:Unlocked:" + name, 1);
-        Analytics.SocialEvent("Tower", "Unlocked:" + name);
+        Analytics.LogBuildingEvent("Unlocked", name);
         I.building_CurrentData.Unlock_Building(_index);
     }
 }

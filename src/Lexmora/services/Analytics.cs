@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lexmora.Platform;
 
 /// <summary>
@@ -21,6 +22,24 @@ public static class Analytics
     /// <summary>A social-network app event with one or more parameters.</summary>
     public static void SocialEvent(string eventName, string parameter, double value = 1) =>
         Send("social", eventName + ":" + parameter, value);
+
+    /// <summary>"Building": a tower unlocked, changed or prestiged.</summary>
+    public static void LogBuildingEvent(string actionType, string buildingName, double valToSum = 1) =>
+        SocialEvent("Building", actionType + ":" + buildingName, valToSum);
+
+    /// <summary>"BuildingAttorney": a floor unlocked or upgraded (with the multi-buy count) or collected (with 1).</summary>
+    public static void LogBuildingAttorneyEvent(string actionType, string floorAttorneyName, int floorLevel, double valToSum = 1) =>
+        SocialEvent("BuildingAttorney", string.Concat(actionType, ":", floorAttorneyName, ":", floorLevel.ToString(CultureInfo.InvariantCulture)), valToSum);
+
+    /// <summary>"Prestige": the prestige type, the run's minimum floor level, milestones and floors expanded, and whether a new tower follows.</summary>
+    public static void LogPrestigeEvent(string prestigeType, int minimumFloorLevel, int milestonesReached, int bussinessExpanded,
+        bool newBuilding, double valToSum = 1) =>
+        SocialEvent("Prestige", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}:{4}",
+            prestigeType, minimumFloorLevel, milestonesReached, bussinessExpanded, newBuilding), valToSum);
+
+    /// <summary>"GameUIButtonTap": an interface button by name, tapped once.</summary>
+    public static void LogGameButtonTapEventEvent(string buttonName, int tapped = 1, double valToSum = 1) =>
+        SocialEvent("GameUIButtonTap", buttonName + ":" + tapped.ToString(CultureInfo.InvariantCulture), valToSum);
 
     private static void Send(string kind, string name, double value)
     {
