@@ -38,6 +38,7 @@ public sealed class LexmoraGame
         FloorManager.EVENT_Refresh_ReceivableFame.Clear();
         FloorManager.EVENT_Refresh_Floor_Multipliers.Clear();
         FloorManager.EVENT_Refresh_PermanentBooster.Clear();
+        FloorManager.ConsultantMultiplierSource = static _ => 1;
         Panel_NoConnection.NO_ConnectionAvailable = false;
     }
 
