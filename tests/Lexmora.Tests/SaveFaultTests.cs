@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Lexmora.Platform;
 
 namespace Lexmora.Tests;
@@ -129,6 +130,133 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.bak.damaged-*"));
         Assert.Equal(2, _dir.Errors.Count());
         Assert.Equal(1, Loaded().FloorLevel); // the fresh file is good
+    }
+
+    /// <summary>
+    /// The three records, each saved twice so that the backup holds a good older copy (the
+    /// marker field set to 10) and the file a newer one (11) that the case then spoils.
+    /// </summary>
+    private static ISaveRecord Sample(string kind, int marker)
+    {
+        switch (kind)
+        {
+            case "tower":
+                var t = new Building_CurrentData();
+                t.Reset();
+                t.TotalNoOf_PlayedSeconds = marker;
+                t.Current_CommomCurrency = new Currency(1.5, 3);
+                return t;
+            case "floor":
+                return Floor(marker);
+            default:
+                var u = new Upgrades_CurrentData();
+                u.Reset();
+                u.Upgrades_Managers = new bool[marker];
+                return u;
+        }
+    }
+
+    private static int Marker(ISaveRecord r) => r switch
+    {
+        Building_CurrentData t => t.TotalNoOf_PlayedSeconds,
+        Floor_CurrentData f => f.FloorLevel,
+        Upgrades_CurrentData u => u.Upgrades_Managers.Length,
+        _ => throw new ArgumentException(r.GetType().Name),
+    };
+
+    private string FileOf(string kind) => kind switch
+    {
+        "tower" => _dir.File("Building_SaveData/Building_CurrentData.building"),
+        "floor" => FloorFile,
+        _ => _dir.File("Upgrades_SaveData/Upgrades_1.upgrades"),
+    };
+
+    /// <summary>
+    /// Files that read as JSON but hold no sensible record: (record, field, raw JSON value;
+    /// null removes the field, field "*" replaces the whole text).
+    /// </summary>
+    public static TheoryData<string, string, string?> Nonsense => new()
+    {
+        { "tower", "Current_Building_ID", "0" },
+        { "tower", "Current_Building_ID", "16" },
+        { "tower", "Current_Building_ID", "1000000" },
+        { "tower", "_currRevenue_Value", "\"NaN\"" },
+        { "tower", "_currRevenue_Value", "1e309" },
+        { "tower", "_totalRevenueAllTime_Value", "-1e308" },
+        { "tower", "_currRevenue_Value", "-5" },
+        { "tower", "_currRevenue_ExponentFactor", "2147483647" },
+        { "tower", "_currLuxuryCurrency", "-1" },
+        { "tower", "_currPremiumCurrency", "-3" },
+        { "tower", "GlobalFame_ProfitBoost_Multiplier", "\"Infinity\"" },
+        { "tower", "GlobalMileStone_SpeedBoost", "0" },
+        { "tower", "GlobalAssociate_ProfitBoost_Multiplier", "-2" },
+        { "tower", "MultiBuy_Count", "5" },
+        { "tower", "_currRevenue_Value", null },
+        { "tower", "_currRevenue_ExponentFactor", null },
+        { "tower", "*", "{}" },
+        { "floor", "ID", "0" },
+        { "floor", "ID", "6" },
+        { "floor", "FloorLevel", "0" },
+        { "floor", "FloorLevel", "-2147483549" },
+        { "floor", "MileStone_SpeedBoost", "1e39" },
+        { "floor", "LocalFame_ProfitBoost_Mutiplier", "\"-Infinity\"" },
+        { "floor", "LocalAssociate_UpgradeDiscount", "150" },
+        { "floor", "FloorAssociateLevel", "-2" },
+        { "floor", "Unlocked", null },
+        { "floor", "*", "{}" },
+        { "ledger", "Upgrades_Advisor", "[1, 5]" },
+        { "ledger", "ID", "2" },
+        { "ledger", "*", "{}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Nonsense))]
+    public void A_record_that_reads_but_makes_no_sense_is_damaged_and_the_backup_loaded(string kind, string field, string? raw)
+    {
+        Sample(kind, 10).Save();
+        Sample(kind, 11).Save();
+        string file = FileOf(kind);
+        string text;
+        if (field == "*")
+        {
+            text = raw!;
+        }
+        else
+        {
+            JsonObject json = JsonNode.Parse(SaveContainer.Decode(File.ReadAllBytes(file)))!.AsObject();
+            Assert.True(json.ContainsKey(field), $"no field {field}");
+            if (raw == null) json.Remove(field);
+            else json[field] = JsonNode.Parse(raw);
+            text = json.ToJsonString();
+        }
+        File.WriteAllBytes(file, SaveContainer.Encode(text));
+
+        ISaveRecord loaded = Sample(kind, 0);
+        loaded.Load();
+
+        Assert.Equal(10, Marker(loaded));
+        string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + ".damaged-*"));
+        Assert.Equal(text, SaveContainer.Decode(File.ReadAllBytes(aside)));
+        string error = Assert.Single(_dir.Errors);
+        Assert.Contains(file, error);
+        Assert.Contains(field == "*" ? "required field" : field, error);
+        Assert.DoesNotContain(_dir.Lines, l => l.Line.Contains("Available to Load"));
+    }
+
+    [Fact]
+    public void A_record_with_no_sensible_copy_starts_afresh_only_after_both_are_kept_aside()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FloorFile)!);
+        File.WriteAllBytes(FloorFile, SaveContainer.Encode("{}"));
+        File.WriteAllBytes(FloorFile + AtomicFile.BackupSuffix, SaveContainer.Encode(SaveJson.Serialize(Floor(0))));
+
+        Floor_CurrentData f = Loaded();
+
+        Assert.Equal((1, false, 5), (f.FloorLevel, f.Unlocked, f.ID));
+        Assert.Contains(_dir.Lines, l => l.Line == "Floor#5: No FloorData Available to Load, Creating new saveFile");
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.damaged-*"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.bak.damaged-*"));
+        Assert.Contains(_dir.Errors, e => e.Contains("'FloorLevel' is 0"));
     }
 
     [Fact]

@@ -48,5 +48,5 @@ public sealed class FileSaveRecordStore : ISaveRecordStore
     private void WriteContainer(Stream stream) => SaveContainer.Write(stream, _json.WrittenSpan);
 
     public bool Load(string path, ISaveRecord record) =>
-        DurableFile.Read(path, bytes => SaveJson.Populate(record, SaveContainer.Decode(bytes))) != DurableFile.Source.None;
+        DurableFile.Read(path, bytes => SaveJson.PopulateRecord(record, SaveContainer.Decode(bytes))) != DurableFile.Source.None;
 }

@@ -18,7 +18,7 @@ public sealed class MemorySaveRecordStore : ISaveRecordStore
     public bool Load(string path, ISaveRecord record)
     {
         if (!_files.TryGetValue(path, out byte[]? bytes)) return false;
-        SaveJson.Populate(record, SaveContainer.Decode(bytes));
+        SaveJson.PopulateRecord(record, SaveContainer.Decode(bytes));
         return true;
     }
 }

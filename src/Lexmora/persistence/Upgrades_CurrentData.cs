@@ -20,6 +20,23 @@ public sealed class Upgrades_CurrentData : ISaveRecord
     public bool[] Upgrades_RareCurrency = new bool[1];
     public AdvisorBonus[] Upgrades_Advisor = new AdvisorBonus[1];
 
+    /// <summary>
+    /// Every saved field, in file order, with what it may hold; all are required. The lists
+    /// may have any length: the owner resizes them to its tables.
+    /// </summary>
+    private static readonly SaveFieldRule[] Rules =
+    [
+        SaveFieldRule.Where(nameof(ID), static (r, v) =>
+            (int)v == ((Upgrades_CurrentData)r).NumberInName ? null : "the record is ledger " + ((Upgrades_CurrentData)r).NumberInName),
+        SaveFieldRule.Any(nameof(Upgrades_Managers)),
+        SaveFieldRule.Any(nameof(Upgrades_RareCurrency)),
+        // 0 is a floor kind with no consultant yet (a reset ledger); anything else is a step of the ladder.
+        SaveFieldRule.Where(nameof(Upgrades_Advisor), static (_, v) =>
+            Array.TrueForAll((AdvisorBonus[])v, b => b == 0 || Enum.IsDefined(b)) ? null : "every entry is 0 or a consultant multiplier"),
+    ];
+
+    public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
+
     public int NumberInName => SaveFiles.FirstNumber(Name);
 
     private string FilePath()
