@@ -87,4 +87,21 @@ public sealed class GameDataTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir.Path, PersistentStorage.PreferencesFileName + ".damaged-*"));
         Assert.Contains(_dir.Errors, e => e.Contains(PrefsFile));
     }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("larger than any record")]
+    public async Task A_preference_path_that_is_no_regular_file_of_a_sane_size_is_never_read_and_the_backup_used(string kind)
+    {
+        GameData.SaveBool(SavedData.SoundOn, true);
+        GameData.SaveBool(SavedData.MusicOn, true); // the backup has SoundOn = 1
+        SaveFaultTests.MakeUnreadable(kind, PrefsFile);
+
+        Task<int> read = Task.Run(() => Reopened().GetInt("SoundOn"));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"{kind}: the read did not return");
+
+        Assert.Equal(1, await read);
+        Assert.Single(Directory.GetFiles(_dir.Path, PersistentStorage.PreferencesFileName + ".damaged-*"));
+    }
 }

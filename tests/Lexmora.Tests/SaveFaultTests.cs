@@ -259,6 +259,64 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains(_dir.Errors, e => e.Contains("'FloorLevel' is 0"));
     }
 
+    /// <summary>
+    /// Puts something at <paramref name="path"/> that must not be read: a pipe, a device, or
+    /// the good file's own content padded (still valid) past the size any good copy has.
+    /// </summary>
+    internal static void MakeUnreadable(string kind, string path)
+    {
+        byte[] good = File.ReadAllBytes(path);
+        File.Delete(path);
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", path)) mk.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "larger than any record":
+                bool container = good[0] == 0;
+                string text = container ? SaveContainer.Decode(good) : System.Text.Encoding.UTF8.GetString(good);
+                text = text.TrimEnd()[..^1] + new string(' ', (int)DurableFile.MaxBytes) + "}";
+                File.WriteAllBytes(path, container ? SaveContainer.Encode(text) : System.Text.Encoding.UTF8.GetBytes(text));
+                break;
+            default:
+                throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("larger than any record")]
+    public async Task A_record_path_that_is_no_regular_file_of_a_record_s_size_is_never_read_and_the_backup_is_loaded(string kind)
+    {
+        Floor(10).Save();
+        Floor(11).Save();
+        MakeUnreadable(kind, FloorFile);
+
+        // A read that blocked on the pipe or filled the memory would never come back.
+        Task<Floor_CurrentData> load = Task.Run(Loaded);
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load, $"{kind}: the load did not return");
+
+        Assert.Equal(10, (await load).FloorLevel);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FloorFile)!, "Floor_5.floor.damaged-*"));
+        Assert.Contains(_dir.Errors, e => e.Contains(FloorFile) && e.Contains("moved it aside"));
+    }
+
+    [Fact]
+    public void A_record_file_reached_through_a_link_is_read()
+    {
+        Floor(10).Save();
+        string elsewhere = _dir.File("kept-elsewhere.floor");
+        File.Move(FloorFile, elsewhere);
+        File.CreateSymbolicLink(FloorFile, elsewhere);
+
+        Assert.Equal(10, Loaded().FloorLevel);
+        Assert.Empty(_dir.Errors);
+    }
+
     [Fact]
     public void A_good_file_is_exactly_the_container_of_the_record_text()
     {
