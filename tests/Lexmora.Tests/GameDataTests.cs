@@ -67,7 +67,9 @@ public sealed class GameDataTests : IDisposable
         }
         Assert.Equal(5, store.Writes);
         Assert.Equal([PersistentStorage.PreferencesFileName, PersistentStorage.PreferencesFileName + ".bak"], _dir.Files());
-        Assert.Equal(3, new PreferenceStore(PrefsFile + ".bak").GetInt("StoryPlayed"));
+        // The backup follows the file: it holds the last write, not the one before.
+        Assert.Equal(4, new PreferenceStore(PrefsFile + ".bak").GetInt("StoryPlayed"));
+        Assert.Equal(File.ReadAllBytes(PrefsFile), File.ReadAllBytes(PrefsFile + ".bak"));
     }
 
     [Theory]
@@ -77,13 +79,14 @@ public sealed class GameDataTests : IDisposable
     public void A_damaged_preference_file_is_moved_aside_and_the_backup_used(string damaged)
     {
         GameData.SaveBool(SavedData.SoundOn, true);
-        GameData.SaveString(SavedData.PlayerName, "Ada"); // the backup now has SoundOn = 1 only
+        GameData.SaveString(SavedData.PlayerName, "Ada"); // the backup follows: both values
         File.WriteAllText(PrefsFile, damaged);
 
         PreferenceStore later = Reopened();
 
         Assert.Equal(1, later.GetInt("SoundOn"));
-        Assert.False(later.HasKey("PlayerName"));
+        Assert.Equal("Ada", later.GetString("PlayerName"));
+        Assert.True(later.LoadedFromBackup);
         Assert.Single(Directory.GetFiles(_dir.Path, PersistentStorage.PreferencesFileName + ".damaged-*"));
         Assert.Contains(_dir.Errors, e => e.Contains(PrefsFile));
     }

@@ -21,4 +21,11 @@ public sealed class MemorySaveRecordStore : ISaveRecordStore
         SaveJson.PopulateRecord(record, SaveContainer.Decode(bytes));
         return true;
     }
+
+    public bool AnyIn(string folder, string extension)
+    {
+        foreach (string path in _files.Keys)
+            if (path.StartsWith(folder + "/", StringComparison.Ordinal) && path.EndsWith(extension, StringComparison.Ordinal)) return true;
+        return false;
+    }
 }
