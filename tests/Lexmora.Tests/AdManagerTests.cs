@@ -114,6 +114,34 @@ public class AdManagerTests
         Assert.Contains("ad FailedShow:RewardedVideo:TestNetwork:lowcurrencyfreediamond 1", f.Events);
     }
 
+    public static TheoryData<PlacementID> Placements() => new(Enum.GetValues<PlacementID>());
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void With_no_video_available_every_video_button_has_the_player_told_so_and_leaves_the_rest_as_it_was(PlacementID placement)
+    {
+        using var f = new RewardedVideoFixture();
+        f.Player.VideoAvailable = false;
+        f.Host.Wait(1);
+        var r = new Requester(placement.ToString());
+        IReadOnlyList<string> openBefore = UIManager.OpenPanelNames();
+
+        r.Ask();
+        f.Host.Wait(0.5);
+
+        Assert.Equal((0, 0), (r.Successes, r.Failures));
+        Assert.Equal([.. openBefore, "PanelPopup"], UIManager.OpenPanelNames());
+        Assert.Equal(AdManager.MSG_NoVideo_Header, f.Host.LabelText("Panels/PanelPopup/Popup/Header/HeaderLabel"));
+        Assert.Equal(AdManager.MSG_NoVideo, f.Host.LabelText("Panels/PanelPopup/Popup/DescriptionLabel"));
+        Assert.False(f.Host.Require("Panels/PanelPopup/Popup/AcceptButton").ActiveSelf);
+
+        f.Host.Tap("Panels/PanelPopup/Popup/Header/CloseButton");
+        f.Host.Wait(0.5);
+        Assert.Equal(openBefore, UIManager.OpenPanelNames());
+        f.Host.Tap(TowerFixture.Unlock(1));
+        Assert.True(f.Tower.Floor(1)._LocalData.Unlocked);
+    }
+
     [Fact]
     public void A_failed_show_runs_the_failure_callback_only()
     {

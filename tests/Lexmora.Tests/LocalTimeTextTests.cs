@@ -47,4 +47,65 @@ public class LocalTimeTextTests
         Assert.False(LocalTimeText.TryParse(text, CultureInfo.InvariantCulture, out DateTime read));
         Assert.Equal(DateTime.MinValue, read);
     }
+
+    /// <summary>
+    /// Central European time (UTC+1, summer UTC+2 from the last Sunday of March 01:00 UTC to
+    /// the last Sunday of October 01:00 UTC): the machine's zone data when it has it, else the
+    /// same rules built here, so the tests never depend on the process's zone.
+    /// </summary>
+    public static TimeZoneInfo Berlin { get; } = FindBerlin();
+
+    private static TimeZoneInfo FindBerlin()
+    {
+        try
+        {
+            return TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException)
+        {
+            var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date,
+                TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday));
+            return TimeZoneInfo.CreateCustomTimeZone("Europe/Berlin", TimeSpan.FromHours(1), "Berlin", "CET", "CEST", [rule]);
+        }
+    }
+
+    private static DateTime Utc(string text) =>
+        DateTime.SpecifyKind(DateTime.Parse(text, CultureInfo.InvariantCulture), DateTimeKind.Utc);
+
+    [Theory]
+    // wall-clock time in Berlin, latest instant it may stand for (empty: no limit), the instant (UTC)
+    [InlineData("2026-07-01 12:00:00", "", "2026-07-01 10:00:00")]
+    [InlineData("2026-01-01 12:00:00", "", "2026-01-01 11:00:00")]
+    [InlineData("2026-03-29 01:59:00", "", "2026-03-29 00:59:00")] // the last minute before the spring change
+    [InlineData("2026-03-29 03:01:00", "", "2026-03-29 01:01:00")] // two minutes later
+    [InlineData("2026-03-29 02:30:00", "", "2026-03-29 01:30:00")] // never shown: read as if not yet put forward
+    [InlineData("2026-10-25 02:50:00", "2026-10-25 01:10:00", "2026-10-25 00:50:00")] // summer time: its winter twin is still to come
+    [InlineData("2026-10-25 02:10:00", "2026-10-25 01:30:00", "2026-10-25 01:10:00")] // both have passed: the later
+    [InlineData("2026-10-25 02:10:00", "", "2026-10-25 00:10:00")] // no limit: the first
+    [InlineData("2026-10-25 03:00:00", "2026-10-25 02:00:00", "2026-10-25 02:00:00")]
+    public void A_wall_clock_time_stands_for_one_instant_even_where_a_daylight_saving_change_repeats_or_skips_an_hour(
+        string wall, string notAfter, string expected)
+    {
+        DateTime local = DateTime.Parse(wall, CultureInfo.InvariantCulture);
+        DateTime? limit = notAfter.Length == 0 ? null : Utc(notAfter);
+
+        DateTime utc = LocalTimeText.ToUtc(local, Berlin, limit);
+
+        Assert.Equal(Utc(expected), utc);
+        Assert.Equal(DateTimeKind.Utc, utc.Kind);
+        if (wall != "2026-03-29 02:30:00") Assert.Equal(local, LocalTimeText.ToZone(utc, Berlin));
+    }
+
+    [Fact]
+    public void A_manual_clock_keeps_absolute_time_and_shows_it_on_its_zone_s_wall_clock()
+    {
+        var clock = new ManualClock(Utc("2026-10-25 00:30:00"), Berlin);
+        Assert.Equal(new DateTime(2026, 10, 25, 2, 30, 0), clock.Now);
+
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(new DateTime(2026, 10, 25, 2, 30, 0), clock.Now); // the repeated hour
+        Assert.Equal(Utc("2026-10-25 01:30:00"), clock.UtcNow);
+    }
 }

@@ -5,6 +5,17 @@ namespace Lexmora.Tests;
 public class Panel_GameAwayBonusTests
 {
     private const string Billion = "Billion";
+    private const string Popup = "Panels/PanelPopup/Popup";
+
+    /// <summary>The message box is up with this text; the player reads it and closes it.</summary>
+    private static void ReadAndCloseMessage(RewardedVideoFixture f, string text)
+    {
+        Assert.True(PanelPopup.IsShowing);
+        Assert.Equal(text, f.Host.LabelText(Popup + "/DescriptionLabel"));
+        f.Host.Tap(Popup + "/Header/CloseButton");
+        f.Host.Wait(0.5);
+        Assert.False(PanelPopup.IsShowing);
+    }
 
     [Theory]
     // per second, seconds away, away text, base, 1x, 3x, 7x
@@ -79,7 +90,9 @@ public class Panel_GameAwayBonusTests
 
         if (f.PanelOpen)
         {
-            // Short of diamonds, the offer waits to be taken another way.
+            // Short of diamonds, the player is told so, and the offer waits to be taken another way.
+            ReadAndCloseMessage(f, "Not enough diamonds");
+            Assert.True(f.PanelOpen);
             f.Host.Tap(f.P(Panel_GameAwayBonus.Base1xButtonPath));
             Assert.Equal(cash + new Currency(50, 3), FloorManager.TotalCurrency);
         }
@@ -165,6 +178,10 @@ public class Panel_GameAwayBonusTests
         Assert.True(f.PanelOpen);
         Assert.Equal(failureCallback, f.Events.Contains("design WelcomeBack:RewardClaimed:VideoAdFailed 1"));
         Assert.DoesNotContain("design WelcomeBack:RewardClaimed:VideoAd 1", f.Events);
+
+        // With no video to show the player is told why the tap did nothing.
+        if (outcome is VideoOutcome.NoVideo or VideoOutcome.Offline) ReadAndCloseMessage(f, AdManager.MSG_NoVideo);
+        else Assert.False(PanelPopup.IsShowing);
 
         f.Host.Services.Network.ForcedOffline = false;
         if (outcome == VideoOutcome.Offline)

@@ -45,6 +45,8 @@ public class SaveJsonTests
             "_totalRareCurrencySpend_ExponentFactor", "_currRevenue_Value", "_currRevenue_ExponentFactor",
             "_revenuePerSec_Value", "_revenuePerSec_ExponentFactor", "_totalRevenuePrestidge_Value",
             "_totalRevenuePrestidge_ExponentFactor", "_totalRevenueAllTime_Value", "_totalRevenueAllTime_ExponentFactor",
+            // Added later, so last: a file written before has none of them.
+            "_awayBonusPending_Value", "_awayBonusPending_ExponentFactor",
         ], names);
     }
 

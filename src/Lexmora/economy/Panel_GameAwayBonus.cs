@@ -8,6 +8,12 @@ using Stonemark.Lexmora;
 /// tripled for diamonds, or multiplied by seven after a rewarded video. The session clock
 /// fills it through the panel manager, which also opens and closes it; every claim pays
 /// through the tower manager and has the panel manager close it. The look lives in the template (Panel_GameAwayBonus.Template.cs).
+/// <para>
+/// An offer is the player's money until it is claimed: from the moment the panel is filled
+/// it is kept in the tower record (<see cref="Pending_GameAwayBonus"/>), so a quit or a crash
+/// with the panel open offers it again at the next start, and a claim ends it in the same
+/// write that keeps the cash it paid.
+/// </para>
 /// </summary>
 public sealed partial class Panel_GameAwayBonus : Behaviour
 {
@@ -36,6 +42,30 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
     private bool _awayBonusClaimed;
 
     public bool Initialized { get; private set; }
+
+    /// <summary>
+    /// The offer filled and not yet claimed, as the tower record keeps it across runs; zero
+    /// for none (and before the tower is loaded). Anything but a positive finite amount in
+    /// the record counts as none.
+    /// </summary>
+    public static Currency Pending_GameAwayBonus
+    {
+        get
+        {
+            if (!FloorManager.Initialized) return Currency.Zero;
+            Currency pending = FloorManager.Current_Building_SaveData.AwayBonus_Pending;
+            return double.IsFinite(pending.Value) && pending.Value > 0 ? pending : Currency.Zero;
+        }
+    }
+
+    /// <summary>Keeps <paramref name="offer"/> (zero: none) in the tower record and writes the record at once.</summary>
+    private static void KeepPending(Currency offer)
+    {
+        if (!FloorManager.Initialized) return;
+        Building_CurrentData record = FloorManager.Current_Building_SaveData;
+        record.AwayBonus_Pending = offer;
+        record.Save();
+    }
 
     /// <summary>The offline earnings on offer, and the two multiplied offers.</summary>
     public Currency AwayBaseBonus => _awayBaseBonus;
@@ -88,6 +118,15 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         TMP_Base1x_Value.Text = ClaimValueText(_awayBaseBonus);
         TMP_Exchange_Value.Text = ClaimValueText(_awayExchangeBonus);
         TMP_VideoAdBonus_Value.Text = ClaimValueText(_awayVideoAdBonus);
+        KeepPending(_awayBaseBonus);
+    }
+
+    /// <summary>A claim has paid: the offer ends, saved together with what it paid.</summary>
+    private void Claimed()
+    {
+        _awayBonusClaimed = true;
+        KeepPending(Currency.Zero);
+        UIManager.Show_GameAwayBonus(false);
     }
 
     /// <summary>"1D 2:3:4 Seconds": whole days when there is at least one, then unpadded hours, minutes and seconds.</summary>
@@ -129,8 +168,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         FloorManager.Update_TotalCurrency(_awayBaseBonus, CurrencyUpdateType.Collected);
         Analytics.DesignEvent("WelcomeBack:RewardClaimed:Base");
         Analytics.SocialEvent("Multiplier", "WelcomeBack:1:BaseReward");
-        _awayBonusClaimed = true;
-        UIManager.Show_GameAwayBonus(false);
+        Claimed();
     }
 
     public void OnClick_GameAwayBonus_ExchangeX()
@@ -141,7 +179,8 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         int cost = TheLexmoraManager.AFK_ExchangeX_Cost;
         if (FloorManager.TotalDiamonds < cost)
         {
-            // The low-currency panel sells the diamonds; the offer stays for when they are there.
+            // The low-currency panel sells the diamonds (until it arrives the player is told
+            // they are short); the offer stays for when they are there.
             Log.Info("Panel_GameAwayBonus : {0} diamonds of {1} needed, opening the low-currency offer", FloorManager.TotalDiamonds, cost);
             UIManager.Show_LowCurrency(true);
             return;
@@ -155,8 +194,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
             TheLexmoraManager.LUXURY_CURRENCY, cost, 0, "WelcomeBack3xReward"));
         FloorManager.UpdateTotal_DiamondsCount(cost, CurrencyUpdateType.Spend);
         FloorManager.Update_TotalCurrency(_awayExchangeBonus, CurrencyUpdateType.Collected);
-        _awayBonusClaimed = true;
-        UIManager.Show_GameAwayBonus(false);
+        Claimed();
     }
 
     public void OnClick_GameAwayBonus_VideoAdBonusX()
@@ -176,8 +214,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         Analytics.DesignEvent("WelcomeBack:RewardClaimed:VideoAd");
         Analytics.SocialEvent("Multiplier", "WelcomeBack:1:VideoAd7xReward");
         FloorManager.Update_TotalCurrency(_awayVideoAdBonus, CurrencyUpdateType.Collected);
-        _awayBonusClaimed = true;
-        UIManager.Show_GameAwayBonus(false);
+        Claimed();
     }
 
     public void AdReward_VideoAd_Failed()

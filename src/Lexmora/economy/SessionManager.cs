@@ -8,6 +8,12 @@ using Stonemark.Lexmora;
 /// on return from the background pays the revenue earned while away through the
 /// welcome-back panel. It also gates play on the network: when no network is reachable the
 /// no-connection notice goes up and the clock stops until RETRY finds one.
+/// <para>
+/// The saved times are wall-clock texts, but time away is measured on the absolute clock:
+/// the wall clock jumps an hour at every daylight-saving change. A text this clock wrote
+/// itself is read back as the instant it was written; one read from the records is turned
+/// into an instant through the time zone (<see cref="LocalTimeText.ToUtc"/>).
+/// </para>
 /// </summary>
 public sealed class SessionManager : Behaviour
 {
@@ -30,6 +36,13 @@ public sealed class SessionManager : Behaviour
     // The refresh waits on one instruction per interval, so a running clock allocates no waits.
     private YieldInstruction? _refreshWait;
     private float _refreshWaitSeconds;
+    // The instants behind the last texts written for the last session and the pause.
+    private string _lastSessionText = "";
+    private DateTime _lastSessionUtc;
+    private string _pausedText = "";
+    private DateTime _pausedUtc;
+
+    private static readonly IClock MachineClock = new SystemClock();
 
     private string STR_Last_SessionTime
     {
@@ -70,7 +83,25 @@ public sealed class SessionManager : Behaviour
 
     public bool FinishUpdatingServerTime() => !_updatingServerTime;
 
-    private DateTime Now => Scene?.Platform.Clock.Now ?? DateTime.Now;
+    private IClock Clock => Scene?.Platform.Clock ?? MachineClock;
+
+    /// <summary>Now, to the whole second: the absolute time, the wall-clock time, and its text.</summary>
+    private (DateTime Utc, DateTime Local, string Text) TakeNow()
+    {
+        IClock clock = Clock;
+        DateTime utc = LocalTimeText.ToWholeSeconds(clock.UtcNow);
+        DateTime local = LocalTimeText.ToZone(utc, clock.TimeZone);
+        return (utc, local, LocalTimeText.Format(local));
+    }
+
+    /// <summary>The record's last-session time becomes now.</summary>
+    private void WriteLastSession((DateTime Utc, DateTime Local, string Text) now)
+    {
+        STR_Last_SessionTime = now.Text;
+        Last_SessionTime = now.Local;
+        _lastSessionText = now.Text;
+        _lastSessionUtc = now.Utc;
+    }
 
     // ---- the time check of start-up and retry ------------------------------------------------
 
@@ -82,13 +113,16 @@ public sealed class SessionManager : Behaviour
         ConnectionTOServer = TheLexmoraManager.CheckNetworkConnection();
         if (ConnectionTOServer)
         {
-            DateTime now = LocalTimeText.ToWholeSeconds(Now);
-            STR_Currrent_ServerTime = LocalTimeText.Format(now);
+            var now = TakeNow();
+            STR_Currrent_ServerTime = now.Text;
             if (string.IsNullOrEmpty(STR_Last_SessionTime)) STR_Last_SessionTime = STR_Currrent_ServerTime;
-            Last_SessionTime = ReadTime(STR_Last_SessionTime, now, "last session", fresh => STR_Last_SessionTime = fresh);
-            Currrent_ServerTime = now;
-            TimeSpan away = Currrent_ServerTime - Last_SessionTime;
+            (Last_SessionTime, DateTime lastUtc, bool read) = ReadTime(STR_Last_SessionTime, _lastSessionText, _lastSessionUtc, now, "last session");
+            if (!read) STR_Last_SessionTime = now.Text;
+            Currrent_ServerTime = now.Local;
+            TimeSpan away = now.Utc - lastUtc;
             LogAway(away);
+            // Paid up to now: the record that keeps an open offer must not also keep the time it paid for.
+            if (Initialized) WriteLastSession(now);
             Log.Info("SessionManager : Initialized :=> {0}", Initialized);
             if (UIManager.IsActive_NoConnection) UIManager.Show_NoConnection(false);
             _updatingServerTime = false;
@@ -110,16 +144,19 @@ public sealed class SessionManager : Behaviour
     }
 
     /// <summary>
-    /// A time text as a time. A text that does not read back (written under another locale,
-    /// or edited by hand) counts as never written: it is replaced by <paramref name="now"/>'s
-    /// text, so the time away is 0 and nothing is paid for it.
+    /// A time text as a wall-clock time and the instant it stands for: the remembered instant
+    /// when the text is the one this clock wrote last, else the instant the time zone gives it.
+    /// A text that does not read back (written under another locale, or edited by hand)
+    /// counts as never written: it stands for now, so the time away is 0 and nothing is paid
+    /// for it, and <c>Read</c> is false for the caller to replace it.
     /// </summary>
-    private DateTime ReadTime(string text, DateTime now, string what, Action<string> replace)
+    private (DateTime Local, DateTime Utc, bool Read) ReadTime(string text, string writtenText, DateTime writtenUtc,
+        (DateTime Utc, DateTime Local, string Text) now, string what)
     {
-        if (LocalTimeText.TryParse(text, out DateTime time)) return time;
+        if (LocalTimeText.TryParse(text, out DateTime time))
+            return (time, text == writtenText ? writtenUtc : LocalTimeText.ToUtc(time, Clock.TimeZone, now.Utc), true);
         Log.Warning("SessionManager : the {0} time '{1}' cannot be read; counting from now", what, text);
-        replace(STR_Currrent_ServerTime);
-        return now;
+        return (now.Local, now.Utc, false);
     }
 
     private static void LogAway(TimeSpan away) =>
@@ -131,8 +168,10 @@ public sealed class SessionManager : Behaviour
     /// <summary>
     /// Offers the revenue of every unlocked floor (associate or not) for the time away, from
     /// 10 seconds on, with no upper limit. A shorter or negative time (a clock set back)
-    /// offers nothing. An earlier offer still on screen is earnings the player has not taken
-    /// yet: a short trip away leaves it there, and a new offer is added to it.
+    /// offers nothing. An earlier offer not yet claimed is earnings the player has not taken
+    /// yet, whether it is still on screen or was left open at a quit (the tower record keeps
+    /// it): a short trip away leaves it as it is or offers it again, and a new offer is added
+    /// to it.
     /// </summary>
     private void GameAwayBonus(TimeSpan away)
     {
@@ -142,12 +181,15 @@ public sealed class SessionManager : Behaviour
             FloorManager.Update_TotalRevenuePerSec(false);
             offer = FloorManager.TotalRevenue_perSec * away.TotalSeconds;
         }
-        if (!(offer > Currency.Zero)) return;
-        if (UIManager.Unclaimed_GameAwayBonus(out Currency earlier, out TimeSpan earlierAway))
-        {
-            offer += earlier;
-            away += earlierAway;
-        }
+        bool onScreen = UIManager.Unclaimed_GameAwayBonus(out Currency earlier, out TimeSpan earlierAway);
+        bool earned = offer > Currency.Zero;
+        if (!earned && onScreen) return;
+        // The record keeps what the panel shows; the panel's own figure is the one the player saw.
+        Currency carried = onScreen ? earlier : Panel_GameAwayBonus.Pending_GameAwayBonus;
+        if (!earned && !(carried > Currency.Zero)) return;
+        offer += carried;
+        if (!earned || away < TimeSpan.Zero) away = TimeSpan.Zero;
+        if (onScreen) away += earlierAway;
         UIManager.Refresh_GameAwayBonus(offer, away);
     }
 
@@ -172,10 +214,9 @@ public sealed class SessionManager : Behaviour
             ConnectionTOServer = TheLexmoraManager.CheckNetworkConnection();
             if (ConnectionTOServer)
             {
-                DateTime now = LocalTimeText.ToWholeSeconds(Now);
-                STR_Currrent_ServerTime = LocalTimeText.Format(now);
-                STR_Last_SessionTime = STR_Currrent_ServerTime;
-                Last_SessionTime = now;
+                var now = TakeNow();
+                STR_Currrent_ServerTime = now.Text;
+                WriteLastSession(now);
             }
             else
             {
@@ -205,8 +246,11 @@ public sealed class SessionManager : Behaviour
     public void OnApplicationPause()
     {
         isPaused = true;
-        STR_Currrent_ServerTime = LocalTimeText.Format(LocalTimeText.ToWholeSeconds(Now));
+        var now = TakeNow();
+        STR_Currrent_ServerTime = now.Text;
         STR_Game_PausedTime = STR_Currrent_ServerTime;
+        _pausedText = now.Text;
+        _pausedUtc = now.Utc;
         // Before the tower is loaded the record holds nothing yet; saving it would wipe the file.
         if (FloorManager.Initialized) building_CurrentData.Save();
         Log.Info("Saving GameData => on Application Pause");
@@ -239,22 +283,22 @@ public sealed class SessionManager : Behaviour
     private IEnumerator CheckForTimePassed_since_Paused()
     {
         if (!ConnectionTOServer) yield break;
-        DateTime now = LocalTimeText.ToWholeSeconds(Now);
-        STR_Currrent_ServerTime = LocalTimeText.Format(now);
+        var now = TakeNow();
+        STR_Currrent_ServerTime = now.Text;
         Log.Info("SessionManager : System Time string :=> " + STR_Currrent_ServerTime);
         if (string.IsNullOrEmpty(STR_Game_PausedTime)) STR_Game_PausedTime = STR_Currrent_ServerTime;
-        Game_PausedTime = ReadTime(STR_Game_PausedTime, now, "pause", fresh => STR_Game_PausedTime = fresh);
+        (Game_PausedTime, DateTime pausedUtc, bool read) = ReadTime(STR_Game_PausedTime, _pausedText, _pausedUtc, now, "pause");
+        if (!read) STR_Game_PausedTime = now.Text;
         Log.Info("SessionManager : Game Paused Time :=> {0}", Game_PausedTime);
-        Currrent_ServerTime = now;
+        Currrent_ServerTime = now.Local;
         Log.Info("SessionManager : Current Time :=> {0}", Currrent_ServerTime);
-        TimeSpan away = Currrent_ServerTime - Game_PausedTime;
+        TimeSpan away = now.Utc - pausedUtc;
         LogAway(away);
         if (Initialized)
         {
-            GameAwayBonus(away);
             // The time away is paid up to now; a quit before the clock's next tick must not pay it again.
-            STR_Last_SessionTime = STR_Currrent_ServerTime;
-            Last_SessionTime = now;
+            WriteLastSession(now);
+            GameAwayBonus(away);
             StartClockRefresh();
         }
     }

@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 namespace Lexmora.Hosting;
 
@@ -17,7 +19,31 @@ public sealed record FloorSnapshot(
     [property: JsonPropertyName("multiBuy")] int MultiBuy,
     [property: JsonPropertyName("nextCost")] AmountSnapshot NextCost,
     [property: JsonPropertyName("revenue")] AmountSnapshot Revenue,
-    [property: JsonPropertyName("revenuePerSec")] AmountSnapshot RevenuePerSec);
+    [property: JsonPropertyName("revenuePerSec")] AmountSnapshot RevenuePerSec,
+    [property: JsonPropertyName("consultantMultiplier")] int ConsultantMultiplier);
+
+/// <summary>Fame's effect on revenue: the bonus in percent, the multiplier it makes, and the percent each fame point gives.</summary>
+public sealed record FameBonusSnapshot(
+    [property: JsonPropertyName("percentage")] AmountSnapshot Percentage,
+    [property: JsonPropertyName("multiplier")] AmountSnapshot Multiplier,
+    [property: JsonPropertyName("perFame")] float PerFame);
+
+/// <summary>The rewarded-video multiplier: its factor and the time it runs from (its start text and length in seconds).</summary>
+public sealed record AdMultiplierSnapshot(
+    [property: JsonPropertyName("multiplier")] int Multiplier,
+    [property: JsonPropertyName("startTime")] string StartTime,
+    [property: JsonPropertyName("seconds")] int Seconds);
+
+/// <summary>The upgrade ledger as saved: bought associate and fame rows, and each floor kind's consultant multiplier.</summary>
+public sealed record UpgradeLedgerSnapshot(
+    [property: JsonPropertyName("associates")] IReadOnlyList<bool> Associates,
+    [property: JsonPropertyName("fame")] IReadOnlyList<bool> Fame,
+    [property: JsonPropertyName("consultants")] IReadOnlyList<int> Consultants);
+
+/// <summary>Earnings offered for the time away and not yet taken: the base amount and the seconds it was earned in.</summary>
+public sealed record WelcomeBackOfferSnapshot(
+    [property: JsonPropertyName("amount")] AmountSnapshot Amount,
+    [property: JsonPropertyName("seconds")] double Seconds);
 
 /// <summary>What a "dump" step prints, one JSON line.</summary>
 public sealed record GameStateSnapshot(
@@ -26,6 +52,18 @@ public sealed record GameStateSnapshot(
     [property: JsonPropertyName("diamonds")] int Diamonds,
     [property: JsonPropertyName("goldenTickets")] int GoldenTickets,
     [property: JsonPropertyName("multiBuyMode")] string MultiBuyMode,
+    [property: JsonPropertyName("towerId")] int TowerId,
+    [property: JsonPropertyName("ownedTowers")] IReadOnlyList<int> OwnedTowers,
+    [property: JsonPropertyName("profitSpeed")] AmountSnapshot ProfitSpeed,
+    [property: JsonPropertyName("receivableFame")] AmountSnapshot ReceivableFame,
+    [property: JsonPropertyName("fameBonus")] FameBonusSnapshot FameBonus,
+    [property: JsonPropertyName("adMultiplier")] AdMultiplierSnapshot AdMultiplier,
+    [property: JsonPropertyName("boosterMultiplier")] int BoosterMultiplier,
+    [property: JsonPropertyName("upgrades")] UpgradeLedgerSnapshot? Upgrades,
+    [property: JsonPropertyName("playSeconds")] int PlaySeconds,
+    [property: JsonPropertyName("playTime")] string PlayTime,
+    [property: JsonPropertyName("tutorialStep")] string TutorialStep,
+    [property: JsonPropertyName("welcomeBackOffer")] WelcomeBackOfferSnapshot? WelcomeBackOffer,
     [property: JsonPropertyName("floors")] IReadOnlyList<FloorSnapshot> Floors,
     [property: JsonPropertyName("panels")] IReadOnlyList<string> Panels)
 {
@@ -36,15 +74,77 @@ public sealed record GameStateSnapshot(
         {
             Floor_CurrentData d = f._LocalData;
             floors.Add(new FloorSnapshot(d.ID, d.Unlocked, d.FloorLevel, d.MultiBuy_Count,
-                AmountSnapshot.Of(d.NextUpgradeCost), AmountSnapshot.Of(d.CurrentRevenue), AmountSnapshot.Of(d.RevenuePerSec)));
+                AmountSnapshot.Of(d.NextUpgradeCost), AmountSnapshot.Of(d.CurrentRevenue), AmountSnapshot.Of(d.RevenuePerSec),
+                f.Floor_PermanentConsultant_Multiplier));
         }
+        Building_CurrentData tower = FloorManager.Current_Building_SaveData;
+        var owned = new List<int>();
+        for (int i = 0; i < tower.Unlocked_Building_ID.Length; i++)
+            if (tower.Unlocked_Building_ID[i]) owned.Add(i + 1);
         return new GameStateSnapshot(
             AmountSnapshot.Of(FloorManager.TotalCurrency),
             AmountSnapshot.Of(FloorManager.TotalFameTrophy),
             FloorManager.TotalDiamonds,
             FloorManager.TotalGoldenTickets,
             FloorManager.CurrentMultiBuyMode.ToString(),
+            tower.Current_Building_ID,
+            owned,
+            AmountSnapshot.Of(FloorManager.ProfitSpeed_Prestige),
+            AmountSnapshot.Of(FloorManager.Receivable_RareCurrency),
+            new FameBonusSnapshot(AmountSnapshot.Of(FloorManager.CurrentFameBonus_Percentage),
+                AmountSnapshot.Of(FloorManager.FameBonus_Multiplier), tower.BonusPerFame),
+            new AdMultiplierSnapshot(tower.TemporaryAdvertise_Multiplier, tower.TemporaryAdvertise_Multiplier_StartTime,
+                tower.TemporaryAdvertise_Multiplier_Seconds),
+            tower.PermanentBooster_Multiplier,
+            SavedUpgradeLedger(),
+            // The whole seconds the tower record keeps, so that a dump reads the same after a restart.
+            (int)FloorManager.PlaySeconds,
+            FloorManager.TotalPlayTime,
+            TutorialStepsManager.CurrentTutorialStep.ToString(),
+            PendingWelcomeBackOffer(),
             floors,
             UIManager.OpenPanelNames());
+    }
+
+    /// <summary>
+    /// The ledger as its file holds it — the ledger is written at every change, so the file
+    /// is the truth — or null while there is none (before the tower first loads). Only
+    /// read: a copy that cannot be used is skipped, never moved aside as a load would, so a
+    /// dump changes nothing on the disk.
+    /// </summary>
+    private static UpgradeLedgerSnapshot? SavedUpgradeLedger()
+    {
+        var ledger = new Upgrades_CurrentData();
+        string path = SaveFiles.FilePath(SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Upgrades), ledger.Name,
+            TheLexmoraManager.SaveDataExtension_Upgrades);
+        foreach (string copy in (string[])[path, path + AtomicFile.BackupSuffix])
+        {
+            if (!File.Exists(copy)) continue;
+            try
+            {
+                SaveJson.Populate(ledger, SaveContainer.Decode(File.ReadAllBytes(copy)));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                continue;
+            }
+            var consultants = new List<int>(ledger.Upgrades_Advisor.Length);
+            foreach (AdvisorBonus a in ledger.Upgrades_Advisor) consultants.Add((int)a);
+            return new UpgradeLedgerSnapshot(ledger.Upgrades_Managers, ledger.Upgrades_RareCurrency, consultants);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The welcome-back offer waiting for the player, or null: the one on the panel while it is
+    /// open and unclaimed, otherwise the unclaimed amount the tower record keeps for the next
+    /// start (its time away is not kept, so it reads as 0 seconds).
+    /// </summary>
+    private static WelcomeBackOfferSnapshot? PendingWelcomeBackOffer()
+    {
+        if (UIManager.Unclaimed_GameAwayBonus(out Currency offer, out TimeSpan away))
+            return new WelcomeBackOfferSnapshot(AmountSnapshot.Of(offer), away.TotalSeconds);
+        Currency kept = Panel_GameAwayBonus.Pending_GameAwayBonus;
+        return kept > Currency.Zero ? new WelcomeBackOfferSnapshot(AmountSnapshot.Of(kept), 0) : null;
     }
 }

@@ -1,11 +1,14 @@
+using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Lexmora.Platform;
 
 namespace Lexmora.Hosting;
 
 /// <summary>
 /// The game with no window: a fixed frame time and a clock that advances with game time.
-/// Tests and scripts drive it the way a player would: tap a control, let time pass, read.
+/// Tests and scripts drive it the way a player would: tap a control, let time pass, read,
+/// put the game in the background or close it and come back later.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -22,7 +25,8 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public LexmoraGame Game { get; }
+    /// <summary>The running game; a new one after each <see cref="Restart"/>.</summary>
+    public LexmoraGame Game { get; private set; }
     public PlatformServices Services { get; }
     public NullRenderer Renderer { get; }
     public Scene Scene => Game.Scene;
@@ -43,22 +47,120 @@ public sealed class HeadlessHost
         if (DrawFrames) Game.Render(Renderer);
     }
 
-    public void Frames(int count)
+    public void Frames(long count)
     {
-        for (int i = 0; i < count; i++) Step();
+        for (long i = 0; i < count; i++) Step();
     }
+
+    /// <summary>The whole frames <see cref="Wait"/> runs for a time: at least one for any positive time.</summary>
+    public static long FramesFor(double seconds) =>
+        seconds > 0 ? Math.Max(1, (long)Math.Ceiling(seconds / FrameTime - 1e-6)) : 0;
 
     /// <summary>Advances game time by whole frames; at least one frame for any positive time.</summary>
     public void Wait(double seconds)
     {
-        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-6);
-        Frames(Math.Max(0, frames));
+        if (!double.IsFinite(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a wait needs a finite time");
+        Frames(FramesFor(seconds));
     }
+
+    // ---- the app's life ----------------------------------------------------------------------
+
+    /// <summary>
+    /// Minimises the game for <paramref name="away"/> and restores it, as the window does: the
+    /// game hears pause, stands still while the clock moves on, then hears focus; one frame
+    /// then runs so that whatever the return starts is under way.
+    /// </summary>
+    public void Background(TimeSpan away)
+    {
+        Game.Pause();
+        Services.Audio.Pause();
+        Clock?.Advance(away);
+        Services.Audio.Resume();
+        Game.Focus();
+        Step();
+    }
+
+    /// <summary>
+    /// Closes the game as a player closes the window — everything saved, the scene torn down
+    /// and whatever the game held let go — moves the clock on by <paramref name="away"/>, and
+    /// starts a new game on the same data folder, as the next launch would. The statics of
+    /// the closed game do not reach the new one: a new game scene resets them. Returns the
+    /// new game; check its <see cref="LexmoraGame.StartupError"/>.
+    /// </summary>
+    public LexmoraGame Restart(TimeSpan away)
+    {
+        string dataPath = Game.DataPath;
+        GameOptions options = Game.Options;
+        Close();
+        Clock?.Advance(away);
+        // A fresh view of the folder, so that preferences are read back from the disk as a
+        // new process would read them, not taken from the closed game's memory.
+        Services.Storage = new PersistentStorage(dataPath);
+        Game = new LexmoraGame(options, Services);
+        Step();
+        return Game;
+    }
+
+    /// <summary>The window's close: the game saves everything, then its scene goes away with every behaviour in it.</summary>
+    private void Close()
+    {
+        Game.Quit();
+        Game.Scene.Root.Destroy();
+    }
+
+    // ---- finding, reading and tapping controls ---------------------------------------------
 
     /// <summary>The node at a path of names from the root, or null.</summary>
     public Node? Find(string path) => Scene.Root.Find(path);
 
     public Node Require(string path) => Find(path) ?? throw new ArgumentException($"no node at '{path}'");
+
+    /// <summary>
+    /// Whether a player can see any of the node now: it is active, not faded out, and some of
+    /// its rectangle lies on the screen and inside the scroll view or mask that clips it.
+    /// </summary>
+    public bool OnScreen(Node node)
+    {
+        if (!node.ActiveInHierarchy) return false;
+        Scene.Layout();
+        if (node.WorldAlpha <= 0) return false;
+        RectF seen = node.WorldRect.Intersect(new RectF(0, 0, Scene.CanvasSize.X, Scene.CanvasSize.Y));
+        if (node.ClipRect is { } clip) seen = seen.Intersect(clip);
+        return seen.Width > 0 && seen.Height > 0;
+    }
+
+    /// <summary>
+    /// What a tap at the node's centre would land on now, as the input system picks it
+    /// (topmost pointer target first), or null for nothing at all.
+    /// </summary>
+    public Node? TapTarget(Node node) => Scene.Input.HitTest(node.WorldRect.Center);
+
+    /// <summary>
+    /// The node that would take a tap meant for <paramref name="node"/> now, or null when the
+    /// tap reaches the control: the topmost target is the control, a part of it, or a control
+    /// it is part of (a label on a button taps the button).
+    /// </summary>
+    public Node? CoveredBy(Node node)
+    {
+        Node? hit = TapTarget(node);
+        if (hit == null) return null;
+        return IsSelfOrDescendant(hit, node) || IsSelfOrDescendant(node, hit) ? null : hit;
+    }
+
+    private static bool IsSelfOrDescendant(Node n, Node ancestor)
+    {
+        for (Node? x = n; x != null; x = x.Parent)
+            if (x == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Scrolls the node into view if it sits in a scroll view, keeping clear of the buttons over the tower's lower edge.</summary>
+    public void BringIntoView(Node node)
+    {
+        Scene.Layout();
+        node.GetInParent<ScrollView>()?.EnsureVisible(node, TapMargin);
+        Scene.Layout();
+    }
 
     /// <summary>
     /// Taps a control as a player would: scrolls it into view if it sits in a scroll view,
@@ -70,23 +172,21 @@ public sealed class HeadlessHost
     {
         if (!node.ActiveInHierarchy)
             throw new InvalidOperationException($"'{node.Path}' is not on screen now, so it cannot be tapped");
-        Scene.Layout();
-        // Keep clear of the buttons that float over the tower's lower edge, as a player would.
-        node.GetInParent<ScrollView>()?.EnsureVisible(node, TapMargin);
-        System.Numerics.Vector2 p = node.WorldRect.Center;
+        BringIntoView(node);
+        Vector2 p = node.WorldRect.Center;
         Scene.Input.PointerDown(p);
         Scene.Input.PointerUp(p);
         Step();
     }
 
     /// <summary>Presses at one point, drags to another over a few frames, and releases.</summary>
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 6)
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
         Scene.Input.PointerDown(from);
         Step();
         for (int i = 1; i <= frames; i++)
         {
-            Scene.Input.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / (float)frames));
+            Scene.Input.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
             Step();
         }
         Scene.Input.PointerUp(to);
@@ -95,11 +195,22 @@ public sealed class HeadlessHost
 
     public string LabelText(string path) => Require(path).GetRequired<Label>().Text;
 
-    /// <summary>The state a script's "dump" prints: currencies, floors and open panels.</summary>
+    /// <summary>The state a script's "dump" prints: currencies, towers, multipliers, floors, ledger and open panels.</summary>
     public string Dump() => JsonSerializer.Serialize(GameStateSnapshot.Take(), SnapshotJson.Options);
 }
 
 internal static class SnapshotJson
 {
-    public static readonly JsonSerializerOptions Options = new() { WriteIndented = false };
+    /// <summary>
+    /// One line, and never an exception for a broken number: a NaN or infinite amount is
+    /// exactly what a check wants to see, so it is written as the string "NaN" or "Infinity".
+    /// Rich-text tags in label texts stay readable ("&lt;size=200%&gt;", not "\u003C…"): the
+    /// line goes to a terminal or a test, never into a web page.
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = false,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 }

@@ -53,6 +53,14 @@ public sealed class Building_CurrentData : ISaveRecord
     public int _totalRevenuePrestidge_ExponentFactor;
     public double _totalRevenueAllTime_Value;
     public int _totalRevenueAllTime_ExponentFactor;
+    // The welcome-back offer on screen and not yet claimed, kept so that quitting with the
+    // panel open does not throw it away: offered again, with the new time away added, at the
+    // next start. Zero means none, and a file from a game that did not keep it reads as none.
+    // Valid range: zero (value 0, exponent 0) or a normalised amount (value in [1, 1000), or
+    // up to 9999.99 at the top exponent 306; exponent a multiple of 3 in [0, 306]); never
+    // negative, never NaN or infinite. Always the last of the saved fields.
+    public double _awayBonusPending_Value;
+    public int _awayBonusPending_ExponentFactor;
 
     /// <summary>
     /// Every saved field, in file order, with what it may hold. All of them are required:
@@ -104,6 +112,13 @@ public sealed class Building_CurrentData : ISaveRecord
     private Currency _revenuePerSec;
     private Currency _totalRevenuePrestidge;
     private Currency _totalRevenueAllTime;
+
+    /// <summary>The unclaimed welcome-back offer (zero: none); see its saved pair above.</summary>
+    public Currency AwayBonus_Pending
+    {
+        get => new(_awayBonusPending_Value, _awayBonusPending_ExponentFactor);
+        set { _awayBonusPending_Value = value.Value; _awayBonusPending_ExponentFactor = value.ExponentFactor; }
+    }
 
     public int Current_DiamondsCount { get => _currLuxuryCurrency; set => _currLuxuryCurrency = value; }
     public int Current_GoldenTicketCount { get => _currPremiumCurrency; set => _currPremiumCurrency = value; }
@@ -245,6 +260,7 @@ public sealed class Building_CurrentData : ISaveRecord
         RevenuePerSec = Currency.Zero;
         TotalRevenue_Prestidge = Currency.Zero;
         TotalRevenue_AllTime = Currency.Zero;
+        AwayBonus_Pending = Currency.Zero;
         savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }

@@ -50,21 +50,55 @@ public sealed class PlatformServices
     public int Range(int min, int max) => Random.Next(min, max);
 }
 
-/// <summary>The local wall clock.</summary>
+/// <summary>
+/// The clock: an absolute time (UTC), and the time zone whose wall clock the player reads.
+/// Durations are always measured on the absolute time; a wall clock jumps at every
+/// daylight-saving change.
+/// </summary>
 public interface IClock
 {
-    DateTime Now { get; }
+    DateTime UtcNow { get; }
+
+    TimeZoneInfo TimeZone { get; }
+
+    /// <summary>The wall-clock time in <see cref="TimeZone"/>.</summary>
+    DateTime Now => LocalTimeText.ToZone(UtcNow, TimeZone);
 }
 
 public sealed class SystemClock : IClock
 {
+    public DateTime UtcNow => DateTime.UtcNow;
+    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
     public DateTime Now => DateTime.Now;
 }
 
-/// <summary>A clock that only moves when told to; the headless host advances it with game time.</summary>
-public sealed class ManualClock(DateTime start) : IClock
+/// <summary>
+/// A clock that only moves when told to; the headless host advances it with game time. Its
+/// time zone is the machine's unless one is given, so a test can live in any zone without
+/// touching the process's.
+/// </summary>
+public sealed class ManualClock : IClock
 {
-    public DateTime Now { get; set; } = start;
+    /// <param name="start">A UTC time as it is; any other, the wall-clock time in <paramref name="zone"/>.</param>
+    public ManualClock(DateTime start, TimeZoneInfo? zone = null)
+    {
+        TimeZone = zone ?? TimeZoneInfo.Local;
+        Now = start;
+    }
 
-    public void Advance(TimeSpan by) => Now += by;
+    public TimeZoneInfo TimeZone { get; }
+
+    public DateTime UtcNow { get; set; }
+
+    /// <summary>
+    /// The wall-clock time. Set, a UTC time is taken as it is and any other as a wall-clock
+    /// time in the clock's zone (the first of the two in the hour an autumn change repeats).
+    /// </summary>
+    public DateTime Now
+    {
+        get => LocalTimeText.ToZone(UtcNow, TimeZone);
+        set => UtcNow = value.Kind == DateTimeKind.Utc ? value : LocalTimeText.ToUtc(value, TimeZone);
+    }
+
+    public void Advance(TimeSpan by) => UtcNow += by;
 }

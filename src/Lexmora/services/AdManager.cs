@@ -13,6 +13,13 @@ public sealed class AdManager : Behaviour
 {
     public const string NodeName = "AdManager";
 
+    /// <summary>What the player is told when a video button finds no video to show.</summary>
+    public const string MSG_NoVideo_Header = "NO VIDEO";
+    public const string MSG_NoVideo = "No video is available right now. Please try again in a little while.";
+
+    /// <summary>The message box's header icon for it.</summary>
+    public const string NoVideoIcon = "video";
+
     /// <summary>How long <see cref="IsWatchingAd"/> outlasts a video, so the return from it is not taken for a return to the app.</summary>
     public const float WatchingFlagResetSeconds = 1f;
 
@@ -74,8 +81,9 @@ public sealed class AdManager : Behaviour
     /// <summary>
     /// Shows a video for a placement (a <see cref="PlacementID"/> member's name). When it is
     /// watched to the end <paramref name="onSuccess"/> runs; when the service cannot show it,
-    /// <paramref name="onFail"/>. With no video available neither runs. A video closed early
-    /// runs neither.
+    /// <paramref name="onFail"/>. With no video available neither runs, and the player is
+    /// told so in the message box; every video button goes through here, so none of them
+    /// can leave a tap unanswered. A video closed early runs neither.
     /// </summary>
     public static void ShowRewardedVideoAd(string placementName, Action onSuccess, Action onFail) =>
         ShowRewardedVideoAd(placementName, _ => onSuccess(), _ => onFail());
@@ -87,6 +95,7 @@ public sealed class AdManager : Behaviour
         if (Instance is not { } m)
         {
             SendAdEvent(new RewardedVideoSettings().AdNetworkName, AdAction.FailedShow, placement);
+            TellNoVideo(placement);
             return;
         }
         m.Request(placement, onSuccess, onFail);
@@ -181,8 +190,10 @@ public sealed class AdManager : Behaviour
 
         if (!_service.IsRewardedVideoAvailable())
         {
-            // Nobody is told: the features that hid their panel before the result close without paying.
+            // The requester hears nothing (features that hid their panel before the result
+            // close without paying); the player hears why the tap did nothing.
             SendAdEvent(AdAction.FailedShow, placement);
+            TellNoVideo(placement);
             return;
         }
 
@@ -200,6 +211,12 @@ public sealed class AdManager : Behaviour
         _isWatchingAd = true;
         _PlacementID = placement;
         _service.ShowRewardedVideo(placement);
+    }
+
+    private static void TellNoVideo(string placement)
+    {
+        Log.Info("AdManager : no video available for {0}", placement);
+        PanelPopup.Show_Message(MSG_NoVideo_Header, MSG_NoVideo, NoVideoIcon);
     }
 
     // ---- the service's events ------------------------------------------------------------------

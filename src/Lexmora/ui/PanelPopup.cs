@@ -77,6 +77,26 @@ public sealed class PanelPopup : PanelTwean
         p.TMP_MSG_Reject.Text = _reject;
     }
 
+    /// <summary>
+    /// A notice the player only reads and closes: header, text, a header icon (a sprite name)
+    /// and the close button, no accept or reject. It pops over everything else and leaves
+    /// what it covers as it was, so every choice there is still open once it is closed.
+    /// False, and only logged, when the scene has no message box.
+    /// </summary>
+    public static bool Show_Message(string _header, string _desc, string _icon)
+    {
+        if (Instance is not { IsDestroyed: false } p)
+        {
+            Log.Info("PanelPopup : no message box to tell the player '{0}'", _desc);
+            return false;
+        }
+        Initialize_Popup(_header, _desc, PopupMessage.CurrencyExchange);
+        p.HeaderIcon = _icon;
+        Initialize_ActionButton();
+        Show();
+        return true;
+    }
+
     public static void Show(bool _show = true)
     {
         if (_show) I.EnableTwean();

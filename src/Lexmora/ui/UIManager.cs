@@ -183,7 +183,8 @@ public sealed class UIManager : Behaviour
     public static void Show_NoConnection(bool value = true)
     {
         UIManager m = I;
-        Show_MaskDark(value);
+        // The welcome-back panel under the notice keeps its dimming when the notice goes.
+        Show_MaskDark(value || (m._gameAwayBonusShown && m._tweanGameAwayBonus.IsOpen));
         m.panel_NoConnection.Set_Connection_Status(value);
         Slide(m._tweanNoConnection, value);
     }
@@ -201,7 +202,8 @@ public sealed class UIManager : Behaviour
     private void GameAwayBonusScreen(bool shown)
     {
         _gameAwayBonusShown = shown;
-        Show_MaskDark(shown);
+        // ... and the notice keeps its own when the welcome-back panel goes from under it.
+        Show_MaskDark(shown || _tweanNoConnection.IsOpen);
         canvas_StaticHUD.SetActive(!shown);
         canvas_DynamicHUD.SetActive(!shown);
     }
@@ -275,9 +277,18 @@ public sealed class UIManager : Behaviour
         else if (Log.InfoEnabled) Log.Info("Analytics {0} : {1} ({2})", "resource-source", name, amount);
     }
 
-    /// <summary>The low-currency offer arrives with the exchanger; until then asking for it is only logged.</summary>
-    public static void Show_LowCurrency(bool value = true) =>
+    /// <summary>
+    /// The low-currency offer arrives with the exchanger; until then a player short of
+    /// diamonds is told so in the message box, rather than a tap doing nothing.
+    /// </summary>
+    public static void Show_LowCurrency(bool value = true)
+    {
         Log.Info("UIManager : Show_LowCurrency({0}) : the low-currency offer is not in the game yet", value);
+        if (value) PanelPopup.Show_Message(MSG_LowDiamonds_Header, MSG_LowDiamonds, "diamond");
+    }
+
+    public const string MSG_LowDiamonds_Header = "DIAMONDS";
+    public const string MSG_LowDiamonds = "Not enough diamonds";
 
     public static bool IsActive_LowCurrency => false;
 
