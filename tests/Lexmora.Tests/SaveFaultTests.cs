@@ -193,6 +193,8 @@ public sealed class SaveFaultTests : IDisposable
         { "tower", "MultiBuy_Count", "5" },
         { "tower", "_currRevenue_Value", null },
         { "tower", "_currRevenue_ExponentFactor", null },
+        { "tower", "_awayBonusPending_Value", "\"NaN\"" },
+        { "tower", "_awayBonusPending_ExponentFactor", "-3" },
         { "tower", "*", "{}" },
         { "floor", "ID", "0" },
         { "floor", "ID", "6" },
@@ -205,7 +207,7 @@ public sealed class SaveFaultTests : IDisposable
         { "floor", "Unlocked", null },
         { "floor", "*", "{}" },
         { "ledger", "Upgrades_Advisor", "[1, 5]" },
-        { "ledger", "ID", "2" },
+        { "ledger", "ID", "-1" },
         { "ledger", "*", "{}" },
     };
 

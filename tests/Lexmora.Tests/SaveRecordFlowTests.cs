@@ -155,8 +155,30 @@ public sealed class SaveRecordFlowTests : IDisposable
         string[] ruled = record.FieldRules.Select(r => r.Field).ToArray();
 
         // A field added to a record needs its rule too; one added after files exist is SaveFieldRule.…Optional().
-        Assert.Equal(saved, ruled);
-        Assert.All(record.FieldRules, r => Assert.True(r.Required, $"{r.Field}: every file ever written carries it"));
+        Assert.True(saved.SequenceEqual(ruled),
+            $"{record.GetType().Name}: one rule per saved field, in file order.\nsaved: {string.Join(", ", saved)}\nruled: {string.Join(", ", ruled)}");
+        // Fields added later go last, so the optional ones follow every required one.
+        Assert.Equal(record.FieldRules.OrderBy(r => r.Required ? 0 : 1).Select(r => r.Field), ruled);
+    }
+
+    [Fact]
+    public void A_tower_file_from_before_the_welcome_back_offer_was_kept_loads_with_no_offer_pending()
+    {
+        var old = new Building_CurrentData();
+        old.Reset();
+        old.TotalNoOf_PlayedSeconds = 77;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(old))!.AsObject();
+        json.Remove("_awayBonusPending_Value");
+        json.Remove("_awayBonusPending_ExponentFactor");
+        Directory.CreateDirectory(_dir.File("Building_SaveData"));
+        File.WriteAllBytes(_dir.File("Building_SaveData/Building_CurrentData.building"), SaveContainer.Encode(json.ToJsonString()));
+        var t = new Building_CurrentData();
+
+        t.Load();
+
+        Assert.Equal(77, t.TotalNoOf_PlayedSeconds);
+        Assert.Equal(0, (double)t.AwayBonus_Pending);
+        Assert.Empty(_dir.Errors);
     }
 
     [Fact]

@@ -63,9 +63,9 @@ public sealed class Building_CurrentData : ISaveRecord
     public int _awayBonusPending_ExponentFactor;
 
     /// <summary>
-    /// Every saved field, in file order, with what it may hold. All of them are required:
-    /// every tower file ever written carries them. A field added later goes at the end,
-    /// marked <see cref="SaveFieldRule.Optional"/>.
+    /// Every saved field, in file order, with what it may hold. Those every tower file ever
+    /// written carries are required; a field added later goes at the end, marked
+    /// <see cref="SaveFieldRule.Optional"/>.
     /// </summary>
     private static readonly SaveFieldRule[] Rules =
     [
@@ -102,6 +102,9 @@ public sealed class Building_CurrentData : ISaveRecord
         .. SaveFieldRule.Amount(nameof(_revenuePerSec_Value), nameof(_revenuePerSec_ExponentFactor)),
         .. SaveFieldRule.Amount(nameof(_totalRevenuePrestidge_Value), nameof(_totalRevenuePrestidge_ExponentFactor)),
         .. SaveFieldRule.Amount(nameof(_totalRevenueAllTime_Value), nameof(_totalRevenueAllTime_ExponentFactor)),
+        // Added later: a file from before has no offer pending.
+        SaveFieldRule.AtLeast(nameof(_awayBonusPending_Value), 0).Optional(),
+        SaveFieldRule.Whole(nameof(_awayBonusPending_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;

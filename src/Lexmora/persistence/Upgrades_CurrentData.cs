@@ -26,8 +26,8 @@ public sealed class Upgrades_CurrentData : ISaveRecord
     /// </summary>
     private static readonly SaveFieldRule[] Rules =
     [
-        SaveFieldRule.Where(nameof(ID), static (r, v) =>
-            (int)v == ((Upgrades_CurrentData)r).NumberInName ? null : "the record is ledger " + ((Upgrades_CurrentData)r).NumberInName),
+        // Nothing in the game reads it back; a purchase history is not thrown away over it.
+        SaveFieldRule.Whole(nameof(ID), 0),
         SaveFieldRule.Any(nameof(Upgrades_Managers)),
         SaveFieldRule.Any(nameof(Upgrades_RareCurrency)),
         // 0 is a floor kind with no consultant yet (a reset ledger); anything else is a step of the ladder.
