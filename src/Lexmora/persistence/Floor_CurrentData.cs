@@ -46,7 +46,7 @@ public sealed class Floor_CurrentData : ISaveRecord
     [
         // The position is the number in the record's name; a file that claims another is not this floor's.
         SaveFieldRule.Where(nameof(ID), static (r, v) =>
-            (int)v == ((Floor_CurrentData)r).NumberInName ? null : "the record is floor " + ((Floor_CurrentData)r).NumberInName),
+            (int)v == ((Floor_CurrentData)r).NumberInName ? null : "this is the record of floor " + ((Floor_CurrentData)r).NumberInName),
         // Kind and row are rewritten from the content at start-up; a fresh record holds its position and 0.
         SaveFieldRule.Whole(nameof(FloorBaseID), 1),
         SaveFieldRule.Whole(nameof(FloorLevel), 1),

@@ -46,28 +46,28 @@ public sealed class SaveFieldRule
     {
         int n = Convert.ToInt32(v, CultureInfo.InvariantCulture);
         if (n >= min && n <= max) return null;
-        return max == int.MaxValue ? Text("it is at least {0}", min) : Text("it is {0} to {1}", min, max);
+        return max == int.MaxValue ? Text("it must be at least {0}", min) : Text("it must be {0} to {1}", min, max);
     });
 
     /// <summary>A finite number of at least <paramref name="min"/>.</summary>
     public static SaveFieldRule AtLeast(string field, double min) => new(field, required: true, (_, v) =>
-        Convert.ToDouble(v, CultureInfo.InvariantCulture) >= min ? null : Text("it is at least {0}", min));
+        Convert.ToDouble(v, CultureInfo.InvariantCulture) >= min ? null : Text("it must be at least {0}", min));
 
     /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static SaveFieldRule Between(string field, double min, double max) => new(field, required: true, (_, v) =>
     {
         double x = Convert.ToDouble(v, CultureInfo.InvariantCulture);
-        return x >= min && x <= max ? null : Text("it is {0} to {1}", min, max);
+        return x >= min && x <= max ? null : Text("it must be {0} to {1}", min, max);
     });
 
     /// <summary>A finite number above 0: a multiplier or boost, which divides or multiplies what a floor earns.</summary>
     public static SaveFieldRule Positive(string field) => new(field, required: true, (_, v) =>
-        Convert.ToDouble(v, CultureInfo.InvariantCulture) > 0 ? null : "it is above 0");
+        Convert.ToDouble(v, CultureInfo.InvariantCulture) > 0 ? null : "it must be above 0");
 
     /// <summary>A whole number that names a value of <typeparamref name="TEnum"/>.</summary>
     public static SaveFieldRule Defined<TEnum>(string field) where TEnum : struct, Enum => new(field, required: true, (_, v) =>
         Enum.IsDefined(typeof(TEnum), v) ? null
-            : "it is one of " + string.Join(", ", Enum.GetValues<TEnum>().Select(e => Convert.ToInt64(e, CultureInfo.InvariantCulture))));
+            : "it must be one of " + string.Join(", ", Enum.GetValues<TEnum>().Select(e => Convert.ToInt64(e, CultureInfo.InvariantCulture))));
 
     /// <summary>A rule of the record's own: <paramref name="check"/> says what is wrong, or null.</summary>
     public static SaveFieldRule Where(string field, Func<ISaveRecord, object, string?> check) => new(field, required: true, check);

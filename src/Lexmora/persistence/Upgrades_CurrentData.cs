@@ -32,7 +32,7 @@ public sealed class Upgrades_CurrentData : ISaveRecord
         SaveFieldRule.Any(nameof(Upgrades_RareCurrency)),
         // 0 is a floor kind with no consultant yet (a reset ledger); anything else is a step of the ladder.
         SaveFieldRule.Where(nameof(Upgrades_Advisor), static (_, v) =>
-            Array.TrueForAll((AdvisorBonus[])v, b => b == 0 || Enum.IsDefined(b)) ? null : "every entry is 0 or a consultant multiplier"),
+            Array.TrueForAll((AdvisorBonus[])v, b => b == 0 || Enum.IsDefined(b)) ? null : "every entry must be 0 or a consultant multiplier"),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
