@@ -67,7 +67,9 @@ public sealed class GameDataTests : IDisposable
         }
         Assert.Equal(5, store.Writes);
         Assert.Equal([PersistentStorage.PreferencesFileName, PersistentStorage.PreferencesFileName + ".bak"], _dir.Files());
-        Assert.Equal(3, new PreferenceStore(PrefsFile + ".bak").GetInt("StoryPlayed"));
+        // The backup follows the file: it holds the last write, not the one before.
+        Assert.Equal(4, new PreferenceStore(PrefsFile + ".bak").GetInt("StoryPlayed"));
+        Assert.Equal(File.ReadAllBytes(PrefsFile), File.ReadAllBytes(PrefsFile + ".bak"));
     }
 
     [Theory]
@@ -77,14 +79,32 @@ public sealed class GameDataTests : IDisposable
     public void A_damaged_preference_file_is_moved_aside_and_the_backup_used(string damaged)
     {
         GameData.SaveBool(SavedData.SoundOn, true);
-        GameData.SaveString(SavedData.PlayerName, "Ada"); // the backup now has SoundOn = 1 only
+        GameData.SaveString(SavedData.PlayerName, "Ada"); // the backup follows: both values
         File.WriteAllText(PrefsFile, damaged);
 
         PreferenceStore later = Reopened();
 
         Assert.Equal(1, later.GetInt("SoundOn"));
-        Assert.False(later.HasKey("PlayerName"));
+        Assert.Equal("Ada", later.GetString("PlayerName"));
+        Assert.True(later.LoadedFromBackup);
         Assert.Single(Directory.GetFiles(_dir.Path, PersistentStorage.PreferencesFileName + ".damaged-*"));
         Assert.Contains(_dir.Errors, e => e.Contains(PrefsFile));
+    }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("larger than any record")]
+    public async Task A_preference_path_that_is_no_regular_file_of_a_sane_size_is_never_read_and_the_backup_used(string kind)
+    {
+        GameData.SaveBool(SavedData.SoundOn, true);
+        GameData.SaveBool(SavedData.MusicOn, true); // the backup has SoundOn = 1
+        SaveFaultTests.MakeUnreadable(kind, PrefsFile);
+
+        Task<int> read = Task.Run(() => Reopened().GetInt("SoundOn"));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"{kind}: the read did not return");
+
+        Assert.Equal(1, await read);
+        Assert.Single(Directory.GetFiles(_dir.Path, PersistentStorage.PreferencesFileName + ".damaged-*"));
     }
 }

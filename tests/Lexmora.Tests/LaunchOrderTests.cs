@@ -146,4 +146,77 @@ public sealed class LaunchOrderTests : IDisposable
         Assert.True(FloorManager.Floors[0]._LocalData.Unlocked);
         Assert.True(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FirstTimeInstalled));
     }
+
+    private string Prefs => Path.Combine(_dataDir, PersistentStorage.PreferencesFileName);
+
+    /// <summary>
+    /// What can happen to the preferences between two runs: emptied, garbled, deleted (alone or
+    /// with their backup), a first tutorial step stored as anything but the number 1, and a
+    /// hard-reset flag that only the backup still holds.
+    /// </summary>
+    public static TheoryData<string> PreferenceFaults => new()
+    {
+        "emptied", "garbled", "deleted", "deleted with the backup", "first step 0", "first step as text", "first step 2",
+        "reset flag in the backup",
+    };
+
+    private void Spoil(string fault)
+    {
+        string backup = Prefs + AtomicFile.BackupSuffix;
+        switch (fault)
+        {
+            case "emptied": File.WriteAllText(Prefs, ""); break;
+            case "garbled": File.WriteAllText(Prefs, "{ \"FirstTimeInstalled\": "); break;
+            case "deleted": File.Delete(Prefs); break;
+            case "deleted with the backup": File.Delete(Prefs); File.Delete(backup); break;
+            case "first step 0": File.WriteAllText(Prefs, "{ \"FirstTimeInstalled\": 0 }"); break;
+            case "first step as text": File.WriteAllText(Prefs, "{ \"FirstTimeInstalled\": \"1\" }"); break;
+            case "first step 2": File.WriteAllText(Prefs, "{ \"FirstTimeInstalled\": 2 }"); break;
+            case "reset flag in the backup":
+                File.WriteAllText(Prefs, "");
+                File.WriteAllText(backup, "{ \"FirstTimeInstalled\": 1, \"GameDataReset\": 1 }");
+                break;
+            default: throw new ArgumentException(fault);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PreferenceFaults))]
+    public void Preferences_that_cannot_be_trusted_never_reset_the_saved_progress(string fault)
+    {
+        HeadlessHost first = Start();
+        first.Tap(TowerFixture.Unlock(1));
+        FloorManager.UpdateTotal_DiamondsCount(9);
+        first.Game.Quit();
+        Spoil(fault);
+        _log.Clear();
+
+        Start();
+
+        Assert.DoesNotContain(_log, l => l.Contains("HARD RESETING") || l == "Manually reseting gamedata");
+        Assert.True(FloorManager.Floors[0]._LocalData.Unlocked, fault);
+        Assert.Equal(9, FloorManager.TotalDiamonds);
+        Assert.False(GameData.LoadBool(SavedData.GameDataReset));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_dataDir, "Building_SaveData"), "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_data_folder_with_no_save_record_is_a_first_start_whatever_the_preferences_say()
+    {
+        Start().Game.Quit();
+        Directory.Delete(Path.Combine(_dataDir, "Building_SaveData"), recursive: true);
+        Directory.Delete(Path.Combine(_dataDir, "Floor_SaveData"), recursive: true);
+        Directory.Delete(Path.Combine(_dataDir, "Upgrades_SaveData"), recursive: true);
+        _log.Clear();
+
+        HeadlessHost again = Start();
+
+        // The first step was never finished: the records are renewed, as on any first start.
+        Assert.Contains("Manually reseting gamedata", _log);
+        Assert.True(UIManager.UI_Initialized);
+        Assert.False(GameData.LoadBool(SavedData.GameDataReset));
+        Assert.False(FloorManager.Floors[0]._LocalData.Unlocked);
+        again.Tap(TowerFixture.Unlock(1));
+        Assert.True(FloorManager.Floors[0]._LocalData.Unlocked);
+    }
 }

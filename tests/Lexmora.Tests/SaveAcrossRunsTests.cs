@@ -103,6 +103,32 @@ public sealed class SaveAcrossRunsTests : IDisposable
         Assert.DoesNotContain(_log, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(1000000)]
+    public void A_tower_record_naming_a_tower_that_does_not_exist_does_not_stop_the_start_and_the_backup_is_played(int tower)
+    {
+        var h = new HeadlessHost(Options);
+        h.Tap(TowerFixture.Unlock(1));
+        FloorManager.UpdateTotal_DiamondsCount(7);
+        h.Game.Quit(); // the file now has 7 diamonds, and so does its backup after the next save
+        FloorManager.Save_GameData();
+        string file = Path.Combine(_dataDir, "Building_SaveData", "Building_CurrentData.building");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveContainer.Decode(File.ReadAllBytes(file)))!.AsObject();
+        json["Current_Building_ID"] = tower;
+        File.WriteAllBytes(file, SaveContainer.Encode(json.ToJsonString()));
+
+        var again = new HeadlessHost(Options);
+        again.Wait(0.5);
+
+        Assert.True(UIManager.UI_Initialized);
+        Assert.Equal((1, 7), (FloorManager.Current_Building_SaveData.Current_Building_ID, FloorManager.TotalDiamonds));
+        Assert.True(FloorManager.Floors[0]._LocalData.Unlocked);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "Building_CurrentData.building.damaged-*"));
+        Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Line.Contains("'Current_Building_ID' is " + tower));
+    }
+
     [Fact]
     public void A_headless_game_without_a_folder_gets_a_fresh_one_and_never_the_player_s()
     {

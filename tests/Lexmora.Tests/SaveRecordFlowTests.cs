@@ -95,24 +95,102 @@ public sealed class SaveRecordFlowTests : IDisposable
         Assert.Equal(0, ReadFile(_dir.File("Building_SaveData/Building_CurrentData.building")).GetProperty("TotalNoOf_PlayedSeconds").GetInt32());
     }
 
-    [Fact]
-    public void A_field_missing_from_a_file_keeps_the_value_the_record_held()
+    /// <summary>A record with one field (<see cref="Added"/>) that a later version of it added.</summary>
+    private sealed class LaterRecord : ISaveRecord
     {
+        public int Level = 1;
+        public int Added = 9;
+
+        private static readonly SaveFieldRule[] Rules =
+        [
+            SaveFieldRule.Whole(nameof(Level), 1),
+            SaveFieldRule.Whole(nameof(Added), 0).Optional(),
+        ];
+
+        public string Name => "Later_1";
+        public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
+        public void Save() => throw new NotSupportedException();
+        public void Load() => throw new NotSupportedException();
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void A_field_missing_from_a_file_keeps_the_value_the_record_held_only_where_the_field_is_optional()
+    {
+        // Every floor file ever written carries every field: one that lacks them is no floor.
         Directory.CreateDirectory(_dir.File("Floor_SaveData"));
         File.WriteAllBytes(_dir.File("Floor_SaveData/Floor_4.floor"), SaveContainer.Encode("""{ "ID": 4, "FloorLevel": 12 }"""));
         var f = new Floor_CurrentData("Floor_4") { MileStone_SpeedBoost = 4, FloorAssociateLevel = 9 };
 
         f.Load();
 
-        Assert.Equal((4, 12, 4f, 9), (f.ID, f.FloorLevel, f.MileStone_SpeedBoost, f.FloorAssociateLevel));
+        Assert.Equal((4, 1, 1f, -1), (f.ID, f.FloorLevel, f.MileStone_SpeedBoost, f.FloorAssociateLevel));
+        Assert.Contains(_dir.Errors, e => e.Contains("the required field 'FloorBaseID' is missing"));
+        Assert.Single(Directory.GetFiles(_dir.File("Floor_SaveData"), "Floor_4.floor.damaged-*"));
+
+        // A field added later: a file from before it loads, and the field keeps its value.
+        string later = _dir.File("Later.sample");
+        File.WriteAllBytes(later, SaveContainer.Encode("""{ "Level": 12 }"""));
+        var r = new LaterRecord();
+        Assert.True(SaveRecordStore.Current.Load(later, r));
+        Assert.Equal((12, 9), (r.Level, r.Added));
+
+        // Present, it is checked like any other.
+        File.WriteAllBytes(later, SaveContainer.Encode("""{ "Level": 12, "Added": -1 }"""));
+        Assert.False(SaveRecordStore.Current.Load(later, new LaterRecord()));
+    }
+
+    public static TheoryData<ISaveRecord> Records => new()
+    {
+        new Building_CurrentData(),
+        new Floor_CurrentData("Floor_1"),
+        new Upgrades_CurrentData(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Every_saved_field_has_one_rule_in_file_order_so_required_and_optional_are_always_stated(ISaveRecord record)
+    {
+        string[] saved = SaveJson.SavedFields(record.GetType()).Select(f => f.Name).ToArray();
+        string[] ruled = record.FieldRules.Select(r => r.Field).ToArray();
+
+        // A field added to a record needs its rule too; one added after files exist is SaveFieldRule.…Optional().
+        Assert.True(saved.SequenceEqual(ruled),
+            $"{record.GetType().Name}: one rule per saved field, in file order.\nsaved: {string.Join(", ", saved)}\nruled: {string.Join(", ", ruled)}");
+        // Fields added later go last, so the optional ones follow every required one.
+        Assert.Equal(record.FieldRules.OrderBy(r => r.Required ? 0 : 1).Select(r => r.Field), ruled);
+    }
+
+    [Fact]
+    public void A_tower_file_from_before_the_welcome_back_offer_was_kept_loads_with_no_offer_pending()
+    {
+        var old = new Building_CurrentData();
+        old.Reset();
+        old.TotalNoOf_PlayedSeconds = 77;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(old))!.AsObject();
+        json.Remove("_awayBonusPending_Value");
+        json.Remove("_awayBonusPending_ExponentFactor");
+        Directory.CreateDirectory(_dir.File("Building_SaveData"));
+        File.WriteAllBytes(_dir.File("Building_SaveData/Building_CurrentData.building"), SaveContainer.Encode(json.ToJsonString()));
+        var t = new Building_CurrentData();
+
+        t.Load();
+
+        Assert.Equal(77, t.TotalNoOf_PlayedSeconds);
+        Assert.Equal(0, (double)t.AwayBonus_Pending);
+        Assert.Empty(_dir.Errors);
     }
 
     [Fact]
     public void A_tower_file_with_fewer_towers_is_padded_so_every_tower_can_be_asked_about()
     {
+        var old = new Building_CurrentData();
+        old.Reset();
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(old))!.AsObject();
+        json["Current_Building_ID"] = 2;
+        json["Unlocked_Building_ID"] = new System.Text.Json.Nodes.JsonArray(true, true);
         Directory.CreateDirectory(_dir.File("Building_SaveData"));
-        File.WriteAllBytes(_dir.File("Building_SaveData/Building_CurrentData.building"),
-            SaveContainer.Encode("""{ "Current_Building_ID": 2, "Unlocked_Building_ID": [true, true] }"""));
+        File.WriteAllBytes(_dir.File("Building_SaveData/Building_CurrentData.building"), SaveContainer.Encode(json.ToJsonString()));
         var t = new Building_CurrentData();
 
         t.Load();

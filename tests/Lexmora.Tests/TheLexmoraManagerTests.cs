@@ -59,9 +59,11 @@ public sealed class TheLexmoraManagerTests : IDisposable
             TheLexmoraManager.ClearGameData();
 
             Assert.Empty(Directory.GetDirectories(_dir.Path));
-            Assert.Equal(["lexmora.log", PersistentStorage.PreferencesFileName], _dir.Files());
+            // The preference backup follows the emptied store: nothing old can come back from it.
+            Assert.Equal(["lexmora.log", PersistentStorage.PreferencesFileName, PersistentStorage.PreferencesFileName + ".bak"], _dir.Files());
             Assert.False(GameData.HasBool(SavedData.StoryPlayed));
             Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName)).HasKey("StoryPlayed"));
+            Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName + ".bak")).HasKey("StoryPlayed"));
             Assert.Equal("Reseting GameData", _dir.Lines.First(l => l.Line.Contains("Reseting")).Line);
             Assert.Equal(["social Game:FirstTimeInstalled 0", "social Game:ResettedGameData 1"], events);
         }

@@ -123,10 +123,11 @@ public sealed record GameStateSnapshot(
             TheLexmoraManager.SaveDataExtension_Upgrades);
         foreach (string copy in (string[])[path, path + AtomicFile.BackupSuffix])
         {
-            if (!File.Exists(copy)) continue;
+            // What a load would refuse is skipped the same way: a pipe, a device, an oversized or nonsense copy.
+            if (!File.Exists(copy) || FileScreen.Problem(copy, DurableFile.MaxBytes) != null) continue;
             try
             {
-                SaveJson.Populate(ledger, SaveContainer.Decode(File.ReadAllBytes(copy)));
+                SaveJson.PopulateRecord(ledger, SaveContainer.Decode(File.ReadAllBytes(copy)));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -62,6 +62,53 @@ public sealed class Building_CurrentData : ISaveRecord
     public double _awayBonusPending_Value;
     public int _awayBonusPending_ExponentFactor;
 
+    /// <summary>
+    /// Every saved field, in file order, with what it may hold. Those every tower file ever
+    /// written carries are required; a field added later goes at the end, marked
+    /// <see cref="SaveFieldRule.Optional"/>.
+    /// </summary>
+    private static readonly SaveFieldRule[] Rules =
+    [
+        // The game indexes its tower list with it: 0 or 16 would stop every start.
+        SaveFieldRule.Whole(nameof(Current_Building_ID), 1, TowerCount),
+        SaveFieldRule.Defined<MultiBuySystem>(nameof(MultiBuy_Count)),
+        // A shorter list from an older file is padded when loaded.
+        SaveFieldRule.Any(nameof(Unlocked_Building_ID)),
+        SaveFieldRule.Any(nameof(LastServerTime)),
+        SaveFieldRule.Any(nameof(TemporaryAdvertise_Multiplier_StartTime)),
+        SaveFieldRule.Whole(nameof(TemporaryAdvertise_Multiplier_Seconds), 0),
+        SaveFieldRule.Any(nameof(SpinWheel_LastSpinTime)),
+        SaveFieldRule.Whole(nameof(SpinWheel_SpinAvailable_Seconds), 0),
+        SaveFieldRule.Any(nameof(AdReward_LastClaimTime)),
+        SaveFieldRule.Whole(nameof(AdReward_ClaimAvailable_Seconds), 0),
+        SaveFieldRule.Whole(nameof(TemporaryAdvertise_Multiplier), 1),
+        SaveFieldRule.Whole(nameof(PermanentBooster_Multiplier), 1),
+        SaveFieldRule.Whole(nameof(MilestoneFloorLevel), 0),
+        SaveFieldRule.AtLeast(nameof(LastMilestone_No), 0),
+        SaveFieldRule.Positive(nameof(GlobalMileStone_ProfitBoost)),
+        SaveFieldRule.Positive(nameof(GlobalMileStone_SpeedBoost)),
+        SaveFieldRule.Positive(nameof(GlobalAssociate_ProfitBoost_Multiplier)),
+        SaveFieldRule.Positive(nameof(GlobalFame_ProfitBoost_Multiplier)),
+        SaveFieldRule.AtLeast(nameof(BonusPerFame), 0),
+        SaveFieldRule.Whole(nameof(TotalNoOf_BussinessExpanded), 0),
+        SaveFieldRule.Whole(nameof(TotalNoOf_MilestonesReached), 0),
+        SaveFieldRule.Whole(nameof(TotalNoOf_BuildingPrestige), 0),
+        SaveFieldRule.Whole(nameof(TotalNoOf_PlayedSeconds), 0),
+        SaveFieldRule.Whole(nameof(_currLuxuryCurrency), 0),
+        SaveFieldRule.Whole(nameof(_currPremiumCurrency), 0),
+        .. SaveFieldRule.Amount(nameof(_currRareCurrency_Value), nameof(_currRareCurrency_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_totalRareCurrencySpend_Value), nameof(_totalRareCurrencySpend_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_currRevenue_Value), nameof(_currRevenue_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_revenuePerSec_Value), nameof(_revenuePerSec_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_totalRevenuePrestidge_Value), nameof(_totalRevenuePrestidge_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_totalRevenueAllTime_Value), nameof(_totalRevenueAllTime_ExponentFactor)),
+        // Added later: a file from before has no offer pending.
+        SaveFieldRule.AtLeast(nameof(_awayBonusPending_Value), 0).Optional(),
+        SaveFieldRule.Whole(nameof(_awayBonusPending_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
+    ];
+
+    public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
+
     private Currency _currRareCurrency;
     private Currency _totalRareCurrencySpend;
     private Currency _currRevenue;

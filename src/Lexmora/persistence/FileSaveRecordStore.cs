@@ -81,5 +81,24 @@ public sealed class FileSaveRecordStore : ISaveRecordStore
     private void WriteContainer(Stream stream) => SaveContainer.Write(stream, _json.WrittenSpan);
 
     public bool Load(string path, ISaveRecord record) =>
-        DurableFile.Read(path, bytes => SaveJson.Populate(record, SaveContainer.Decode(bytes))) != DurableFile.Source.None;
+        DurableFile.Read(path, bytes => SaveJson.PopulateRecord(record, SaveContainer.Decode(bytes))) != DurableFile.Source.None;
+
+    public bool AnyIn(string folder, string extension)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return false;
+            foreach (string file in Directory.EnumerateFiles(folder))
+            {
+                if (file.EndsWith(extension, StringComparison.Ordinal) || file.EndsWith(extension + AtomicFile.BackupSuffix, StringComparison.Ordinal))
+                    return true;
+            }
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("SaveData : cannot look into '{0}' ({1}); taking it to hold records", folder, e.Message);
+            return true;
+        }
+    }
 }

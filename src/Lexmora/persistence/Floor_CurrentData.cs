@@ -37,6 +37,39 @@ public sealed class Floor_CurrentData : ISaveRecord
     public double _nextUpgradeCost_Value;
     public int _nextUpgradeCost_ExponentFactor;
 
+    /// <summary>
+    /// Every saved field, in file order, with what it may hold. All of them are required:
+    /// every floor file ever written carries them. A field added later goes at the end,
+    /// marked <see cref="SaveFieldRule.Optional"/>.
+    /// </summary>
+    private static readonly SaveFieldRule[] Rules =
+    [
+        // The position is the number in the record's name; a file that claims another is not this floor's.
+        SaveFieldRule.Where(nameof(ID), static (r, v) =>
+            (int)v == ((Floor_CurrentData)r).NumberInName ? null : "this is the record of floor " + ((Floor_CurrentData)r).NumberInName),
+        // Kind and row are rewritten from the content at start-up; a fresh record holds its position and 0.
+        SaveFieldRule.Whole(nameof(FloorBaseID), 1),
+        SaveFieldRule.Whole(nameof(FloorLevel), 1),
+        SaveFieldRule.Whole(nameof(FloorAssociateLevel), -1),
+        SaveFieldRule.Whole(nameof(MultiBuy_Count), 1),
+        SaveFieldRule.Whole(nameof(FloorIndex), 0),
+        SaveFieldRule.Any(nameof(Unlocked)),
+        SaveFieldRule.Any(nameof(AutoCollect)),
+        SaveFieldRule.AtLeast(nameof(CurrentIncomeTime), 0),
+        SaveFieldRule.Positive(nameof(MileStone_SpeedBoost)),
+        SaveFieldRule.Positive(nameof(MileStone_ProfitBoost)),
+        SaveFieldRule.AtLeast(nameof(LastMilestone_No), 0),
+        SaveFieldRule.Positive(nameof(LocalAssociate_ProfitBoost_Mutiplier)),
+        SaveFieldRule.Between(nameof(LocalAssociate_UpgradeDiscount), 0, 100),
+        SaveFieldRule.Positive(nameof(LocalFame_ProfitBoost_Mutiplier)),
+        SaveFieldRule.Between(nameof(LocalFame_UpgradeDiscount), 0, 100),
+        .. SaveFieldRule.Amount(nameof(_currRevenue_Value), nameof(_currRevenue_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_revenuePerSec_Value), nameof(_revenuePerSec_ExponentFactor)),
+        .. SaveFieldRule.Amount(nameof(_nextUpgradeCost_Value), nameof(_nextUpgradeCost_ExponentFactor)),
+    ];
+
+    public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
+
     private Currency _currRevenue;
     private Currency _revenuePerSec;
     private Currency _nextUpgradeCost;

@@ -15,4 +15,11 @@ public interface ISaveRecordStore
     /// false when there is none, and then the record is as it was.
     /// </summary>
     bool Load(string path, ISaveRecord record);
+
+    /// <summary>
+    /// Whether a record file, or the backup of one, with <paramref name="extension"/> is in
+    /// <paramref name="folder"/>. Opens nothing; when the folder cannot be looked at, the
+    /// answer is yes, since a wrong yes only keeps what is there.
+    /// </summary>
+    bool AnyIn(string folder, string extension);
 }

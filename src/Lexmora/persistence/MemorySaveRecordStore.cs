@@ -18,7 +18,14 @@ public sealed class MemorySaveRecordStore : ISaveRecordStore
     public bool Load(string path, ISaveRecord record)
     {
         if (!_files.TryGetValue(path, out byte[]? bytes)) return false;
-        SaveJson.Populate(record, SaveContainer.Decode(bytes));
+        SaveJson.PopulateRecord(record, SaveContainer.Decode(bytes));
         return true;
+    }
+
+    public bool AnyIn(string folder, string extension)
+    {
+        foreach (string path in _files.Keys)
+            if (path.StartsWith(folder + "/", StringComparison.Ordinal) && path.EndsWith(extension, StringComparison.Ordinal)) return true;
+        return false;
     }
 }

@@ -32,6 +32,26 @@ public static partial class SaveFiles
         return name;
     }
 
+    /// <summary>Every record kind's folder and extension.</summary>
+    private static readonly (string Folder, string Extension)[] RecordKinds =
+    [
+        (TheLexmoraManager.SaveDataPath_Building_Global, TheLexmoraManager.SaveDataExtension_Building_Global),
+        (TheLexmoraManager.SaveDataPath_Floor_Local, TheLexmoraManager.SaveDataExtension_Floor_Local),
+        (TheLexmoraManager.SaveDataPath_Upgrades, TheLexmoraManager.SaveDataExtension_Upgrades),
+        (TheLexmoraManager.SaveDataPath_Inventory, TheLexmoraManager.SaveDataExtension_Inventory),
+    ];
+
+    /// <summary>
+    /// Whether the data folder holds any save record or record backup: a player's progress.
+    /// Only where it holds none is a start a first start that may renew every record.
+    /// </summary>
+    public static bool AnyRecordSaved()
+    {
+        foreach ((string folder, string extension) in RecordKinds)
+            if (SaveRecordStore.Current.AnyIn(FolderPath(folder), extension)) return true;
+        return false;
+    }
+
     /// <summary>The first run of digits in a record's name ("Floor_3" is 3), or 0.</summary>
     public static int FirstNumber(string name)
     {

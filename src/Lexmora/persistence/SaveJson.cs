@@ -76,7 +76,16 @@ public static class SaveJson
     /// values. All or nothing: when any member cannot be read (not a JSON object, a value of
     /// the wrong type, a null) this throws and the record is left exactly as it was.
     /// </summary>
-    public static void Populate(object record, string json)
+    public static void Populate(object record, string json) => Populate(record, json, null);
+
+    /// <summary>
+    /// <see cref="Populate(object, string)"/> for a save record read back from its file: what
+    /// was read must also pass the record's <see cref="ISaveRecord.FieldRules"/>, or this
+    /// throws <see cref="InvalidDataException"/> and nothing is applied.
+    /// </summary>
+    public static void PopulateRecord(ISaveRecord record, string json) => Populate(record, json, record);
+
+    private static void Populate(object record, string json, ISaveRecord? checkedRecord)
     {
         FieldInfo[] fields = FieldsOf(record.GetType());
         var read = new List<(FieldInfo Field, object Value)>(fields.Length);
@@ -93,6 +102,7 @@ public static class SaveJson
                 read.Add((f, value));
             }
         }
+        if (checkedRecord != null) SaveRecordCheck.Check(checkedRecord, read);
         foreach ((FieldInfo f, object value) in read) f.SetValue(record, value);
     }
 

@@ -20,6 +20,23 @@ public sealed class Upgrades_CurrentData : ISaveRecord
     public bool[] Upgrades_RareCurrency = new bool[1];
     public AdvisorBonus[] Upgrades_Advisor = new AdvisorBonus[1];
 
+    /// <summary>
+    /// Every saved field, in file order, with what it may hold; all are required. The lists
+    /// may have any length: the owner resizes them to its tables.
+    /// </summary>
+    private static readonly SaveFieldRule[] Rules =
+    [
+        // Nothing in the game reads it back; a purchase history is not thrown away over it.
+        SaveFieldRule.Whole(nameof(ID), 0),
+        SaveFieldRule.Any(nameof(Upgrades_Managers)),
+        SaveFieldRule.Any(nameof(Upgrades_RareCurrency)),
+        // 0 is a floor kind with no consultant yet (a reset ledger); anything else is a step of the ladder.
+        SaveFieldRule.Where(nameof(Upgrades_Advisor), static (_, v) =>
+            Array.TrueForAll((AdvisorBonus[])v, b => b == 0 || Enum.IsDefined(b)) ? null : "every entry must be 0 or a consultant multiplier"),
+    ];
+
+    public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
+
     public int NumberInName => SaveFiles.FirstNumber(Name);
 
     private string FilePath()

@@ -10,6 +10,9 @@ public static class DurableFile
 {
     public const string DamagedSuffix = ".damaged-";
 
+    /// <summary>The most a copy may hold; no file kept this way comes near it (a tower record is about 2 KB).</summary>
+    public const long MaxBytes = 1 << 20;
+
     /// <summary>Where a read found its data.</summary>
     public enum Source
     {
@@ -41,6 +44,8 @@ public static class DurableFile
         if (!File.Exists(path)) return false;
         try
         {
+            // Opened only if it is a regular file of a size a good copy can have: a pipe would block here, a device fill the memory.
+            if (FileScreen.Problem(path, MaxBytes) is string problem) throw new InvalidDataException(problem);
             byte[] bytes = File.ReadAllBytes(path);
             if (bytes.Length == 0) throw new InvalidDataException("the file is empty");
             apply(bytes);

@@ -5,9 +5,12 @@ namespace Lexmora.Platform;
 
 /// <summary>
 /// A small key/value store of whole numbers and texts, kept as one JSON object in a file.
-/// Every change is written through at once (atomically, with the previous file kept as a
-/// backup), so a flag the game sets survives a crash a moment later. The file is read
-/// the first time a value is asked for.
+/// Every change is written through at once, atomically, so a flag the game sets survives a
+/// crash a moment later. The backup beside the file holds the same content, written right
+/// after it: a file damaged later falls back to what the game last wrote, never to the state
+/// one change before (which, after the first tutorial step, is "not yet played"). The file is
+/// read the first time a value is asked for; whether the values came from the backup is
+/// kept, so that the game can refuse to act on them where a stale value would destroy data.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -18,6 +21,21 @@ public sealed class PreferenceStore
     public PreferenceStore(string filePath) => FilePath = Path.GetFullPath(filePath);
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// Whether the values were read from the backup because the file itself was missing or
+    /// damaged. Such values may be older than the file was.
+    /// </summary>
+    public bool LoadedFromBackup
+    {
+        get
+        {
+            EnsureLoaded();
+            return _loadedFrom == DurableFile.Source.Backup;
+        }
+    }
+
+    private DurableFile.Source _loadedFrom;
 
     /// <summary>How many times the file has been written; tests watch the write-through.</summary>
     public int Writes { get; private set; }
@@ -77,7 +95,10 @@ public sealed class PreferenceStore
         {
             if (folder != null) Directory.CreateDirectory(folder);
             byte[] bytes = Encode();
-            AtomicFile.WriteAllBytes(FilePath, bytes, bytes.Length, keepBackup: true);
+            // The file first, then its copy: at every moment one of the two holds a whole
+            // store, and a crash in between leaves the file with the newer values.
+            AtomicFile.WriteAllBytes(FilePath, bytes, bytes.Length);
+            AtomicFile.WriteAllBytes(FilePath + AtomicFile.BackupSuffix, bytes, bytes.Length);
             Writes++;
             _unsaved = false;
         }
@@ -99,7 +120,7 @@ public sealed class PreferenceStore
     {
         if (_loaded) return;
         _loaded = true;
-        DurableFile.Read(FilePath, Decode);
+        _loadedFrom = DurableFile.Read(FilePath, Decode);
     }
 
     private byte[] Encode()

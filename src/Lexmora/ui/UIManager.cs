@@ -79,35 +79,42 @@ public sealed class UIManager : Behaviour
 
     /// <summary>
     /// A first start renews every save record once: it sets the hard-reset flag, which the
-    /// start-up's loads obey and the upgrade ledger's load clears. The first tutorial step
-    /// being stored as finished is what makes later starts keep their progress.
+    /// start-up's loads obey and the upgrade ledger's load clears. What makes a start a first
+    /// one is a data folder with no save record in it, never a preference alone: a damaged,
+    /// deleted or stale preference file, or a first tutorial step stored as anything but 1,
+    /// would otherwise wipe a player's progress. Nor does a hard-reset flag that only the
+    /// preference backup still holds reset anything.
     /// </summary>
     private static void FirstTimeInstalled()
     {
-        bool statusKnown = TheLexmoraManager.Storage.Preferences.HasKey(nameof(TutorialSteps.FirstTimeInstalled));
+        PreferenceStore preferences = TheLexmoraManager.Storage.Preferences;
+        bool statusKnown = preferences.HasKey(nameof(TutorialSteps.FirstTimeInstalled));
         bool finished = TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FirstTimeInstalled);
-        if (!finished && !statusKnown && TowerRecordExists())
+        if (!SaveFiles.AnyRecordSaved())
         {
-            // Saved by a game that did not yet keep its tutorial status: that is a player's
-            // progress, not a first start.
-            Log.Info("UIManager : keeping the saved progress of an earlier game");
-            TutorialStepsManager.SaveTutorialStepStatus(TutorialSteps.FirstTimeInstalled, true);
-            finished = true;
+            if (!finished)
+            {
+                GameData.SaveBool(SavedData.GameDataReset, true);
+                Log.Info("Manually reseting gamedata");
+            }
         }
-        if (!finished)
+        else
         {
-            GameData.SaveBool(SavedData.GameDataReset, true);
-            Log.Info("Manually reseting gamedata");
+            if (preferences.LoadedFromBackup && GameData.LoadBool(SavedData.GameDataReset))
+            {
+                Log.Warning("UIManager : the hard-reset flag comes from the preference backup, not the file; the saved progress is kept");
+                GameData.SaveBool(SavedData.GameDataReset, false);
+            }
+            if (!finished && (!statusKnown || preferences.LoadedFromBackup))
+            {
+                // The saves are a player's progress: saved by a game that kept no tutorial
+                // status, or beside preferences that had to come from their backup.
+                Log.Info("UIManager : keeping the saved progress of an earlier game");
+                TutorialStepsManager.SaveTutorialStepStatus(TutorialSteps.FirstTimeInstalled, true);
+            }
         }
         // Written only when it changes: a start must leave a player's files as they were.
         if (!GameData.LoadBool(SavedData.StoryPlayed)) GameData.SaveBool(SavedData.StoryPlayed, true);
-    }
-
-    private static bool TowerRecordExists()
-    {
-        var probe = new Building_CurrentData();
-        string folder = SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Building_Global);
-        return SaveRecordStore.Current.Load(SaveFiles.FilePath(folder, probe.Name, TheLexmoraManager.SaveDataExtension_Building_Global), probe);
     }
 
     /// <summary>
