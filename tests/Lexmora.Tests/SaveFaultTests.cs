@@ -195,6 +195,7 @@ public sealed class SaveFaultTests : IDisposable
         { "tower", "_currRevenue_ExponentFactor", null },
         { "tower", "_awayBonusPending_Value", "\"NaN\"" },
         { "tower", "_awayBonusPending_ExponentFactor", "-3" },
+        { "tower", "_awayBonusPending_Seconds", "-1" },
         { "tower", "*", "{}" },
         { "floor", "ID", "0" },
         { "floor", "ID", "6" },

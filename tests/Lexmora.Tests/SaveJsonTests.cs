@@ -46,7 +46,7 @@ public class SaveJsonTests
             "_revenuePerSec_Value", "_revenuePerSec_ExponentFactor", "_totalRevenuePrestidge_Value",
             "_totalRevenuePrestidge_ExponentFactor", "_totalRevenueAllTime_Value", "_totalRevenueAllTime_ExponentFactor",
             // Added later, so last: a file written before has none of them.
-            "_awayBonusPending_Value", "_awayBonusPending_ExponentFactor",
+            "_awayBonusPending_Value", "_awayBonusPending_ExponentFactor", "_awayBonusPending_Seconds",
         ], names);
     }
 

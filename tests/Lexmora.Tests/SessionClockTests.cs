@@ -157,6 +157,10 @@ public sealed class SessionClockTests : IDisposable
         Currency fewest = dayOffer + (secondsToNextStart >= 10 ? perSecond * (double)secondsToNextStart : Currency.Zero);
         Assert.InRange((double)panel.AwayBaseBonus, (double)fewest, (double)(fewest + perSecond * 2.0));
         Assert.Equal(panel.AwayBaseBonus, Panel_GameAwayBonus.Pending_GameAwayBonus);
+        // The time shown is the whole absence the offer was earned in, the day included.
+        double fewestSeconds = 86400 + (secondsToNextStart >= 10 ? secondsToNextStart : 0);
+        Assert.InRange(panel.AwayTime, fewestSeconds - 2, fewestSeconds + 2);
+        Assert.StartsWith("1D ", panel.TMP_AwayTime.Text);
 
         // Claimed, it is gone for good: from the screen and from the saved records.
         Currency cash = FloorManager.TotalCurrency;

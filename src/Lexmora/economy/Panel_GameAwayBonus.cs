@@ -58,12 +58,29 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         }
     }
 
-    /// <summary>Keeps <paramref name="offer"/> (zero: none) in the tower record and writes the record at once.</summary>
-    private static void KeepPending(Currency offer)
+    /// <summary>The time away that earned <see cref="Pending_GameAwayBonus"/>; zero with no offer.</summary>
+    public static TimeSpan Pending_GameAwayTime
+    {
+        get
+        {
+            if (!(Pending_GameAwayBonus > Currency.Zero)) return TimeSpan.Zero;
+            double seconds = FloorManager.Current_Building_SaveData._awayBonusPending_Seconds;
+            return double.IsFinite(seconds) && seconds > 0 && seconds < TimeSpan.MaxValue.TotalSeconds
+                ? TimeSpan.FromSeconds(seconds)
+                : TimeSpan.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="offer"/> (zero: none) and the time away it was earned in in the
+    /// tower record, and writes the record at once.
+    /// </summary>
+    private static void KeepPending(Currency offer, double awaySeconds)
     {
         if (!FloorManager.Initialized) return;
         Building_CurrentData record = FloorManager.Current_Building_SaveData;
         record.AwayBonus_Pending = offer;
+        record._awayBonusPending_Seconds = offer > Currency.Zero && double.IsFinite(awaySeconds) ? Math.Max(0, awaySeconds) : 0;
         record.Save();
     }
 
@@ -118,14 +135,14 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         TMP_Base1x_Value.Text = ClaimValueText(_awayBaseBonus);
         TMP_Exchange_Value.Text = ClaimValueText(_awayExchangeBonus);
         TMP_VideoAdBonus_Value.Text = ClaimValueText(_awayVideoAdBonus);
-        KeepPending(_awayBaseBonus);
+        KeepPending(_awayBaseBonus, _awayTime);
     }
 
     /// <summary>A claim has paid: the offer ends, saved together with what it paid.</summary>
     private void Claimed()
     {
         _awayBonusClaimed = true;
-        KeepPending(Currency.Zero);
+        KeepPending(Currency.Zero, 0);
         UIManager.Show_GameAwayBonus(false);
     }
 

@@ -189,7 +189,7 @@ public sealed class SessionManager : Behaviour
         if (!earned && !(carried > Currency.Zero)) return;
         offer += carried;
         if (!earned || away < TimeSpan.Zero) away = TimeSpan.Zero;
-        if (onScreen) away += earlierAway;
+        away += onScreen ? earlierAway : Panel_GameAwayBonus.Pending_GameAwayTime;
         UIManager.Refresh_GameAwayBonus(offer, away);
     }
 

@@ -142,14 +142,15 @@ public sealed record GameStateSnapshot(
 
     /// <summary>
     /// The welcome-back offer waiting for the player, or null: the one on the panel while it is
-    /// open and unclaimed, otherwise the unclaimed amount the tower record keeps for the next
-    /// start (its time away is not kept, so it reads as 0 seconds).
+    /// open and unclaimed, otherwise the unclaimed offer the tower record keeps for the next start.
     /// </summary>
     private static WelcomeBackOfferSnapshot? PendingWelcomeBackOffer()
     {
         if (UIManager.Unclaimed_GameAwayBonus(out Currency offer, out TimeSpan away))
             return new WelcomeBackOfferSnapshot(AmountSnapshot.Of(offer), away.TotalSeconds);
         Currency kept = Panel_GameAwayBonus.Pending_GameAwayBonus;
-        return kept > Currency.Zero ? new WelcomeBackOfferSnapshot(AmountSnapshot.Of(kept), 0) : null;
+        return kept > Currency.Zero
+            ? new WelcomeBackOfferSnapshot(AmountSnapshot.Of(kept), Panel_GameAwayBonus.Pending_GameAwayTime.TotalSeconds)
+            : null;
     }
 }

@@ -61,6 +61,9 @@ public sealed class Building_CurrentData : ISaveRecord
     // negative, never NaN or infinite. Always the last of the saved fields.
     public double _awayBonusPending_Value;
     public int _awayBonusPending_ExponentFactor;
+    // The time away that earned the kept offer, in seconds (0 with no offer), so that the panel
+    // shown again names the whole absence rather than only the latest one. Never negative.
+    public double _awayBonusPending_Seconds;
 
     /// <summary>
     /// Every saved field, in file order, with what it may hold. Those every tower file ever
@@ -105,6 +108,7 @@ public sealed class Building_CurrentData : ISaveRecord
         // Added later: a file from before has no offer pending.
         SaveFieldRule.AtLeast(nameof(_awayBonusPending_Value), 0).Optional(),
         SaveFieldRule.Whole(nameof(_awayBonusPending_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
+        SaveFieldRule.AtLeast(nameof(_awayBonusPending_Seconds), 0).Optional(),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
@@ -264,6 +268,7 @@ public sealed class Building_CurrentData : ISaveRecord
         TotalRevenue_Prestidge = Currency.Zero;
         TotalRevenue_AllTime = Currency.Zero;
         AwayBonus_Pending = Currency.Zero;
+        _awayBonusPending_Seconds = 0;
         savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }
