@@ -26,12 +26,18 @@ public sealed class UIManager : Behaviour
     public FloorManager floorManager = null!;
     public Panel_NoConnection panel_NoConnection = null!;
     public Panel_GameAwayBonus panel_GameAwayBonus = null!;
+    public Panel_ActionBar panel_ActionBar = null!;
+    public Panel_Action_Upgrades panel_Action_Upgrades = null!;
+    public Panel_Action_Booster panel_Action_Booster = null!;
     /// <summary>Whether the developer's cheat button is shown (the --cheats switch).</summary>
     public bool CheatsEnabled;
 
     private readonly List<PanelTwean> _panels = new();
     private PanelTwean _tweanNoConnection = null!;
     private PanelTwean _tweanGameAwayBonus = null!;
+    private PanelTwean _tweanActionBar = null!;
+    private PanelTwean _tweanAction_Upgrades = null!;
+    private PanelTwean _tweanAction_Booster = null!;
 
     /// <summary>The start-up order has run to its end: the tower is playable.</summary>
     public static bool UI_Initialized => Instance?._uiInitialized ?? false;
@@ -49,6 +55,11 @@ public sealed class UIManager : Behaviour
         _tweanGameAwayBonus = FindTwean(panel_GameAwayBonus.Node);
         RegisterPanel(_tweanGameAwayBonus);
         RegisterPanel(_tweanNoConnection);
+        _tweanActionBar = FindTwean(panel_ActionBar.Node);
+        _tweanAction_Upgrades = FindTwean(panel_Action_Upgrades.Node);
+        _tweanAction_Booster = FindTwean(panel_Action_Booster.Node);
+        RegisterPanel(_tweanAction_Upgrades);
+        RegisterPanel(_tweanAction_Booster);
     }
 
     protected override void OnDestroy()
@@ -137,6 +148,15 @@ public sealed class UIManager : Behaviour
         // The upgrade ledger loads last of the records, where the upgrade panels will load it;
         // until they arrive this load stands in for them, and it ends a hard reset.
         new Upgrades_CurrentData().Load();
+
+        // The action bar and its panels, once the ledger and the pages they show are there.
+        panel_ActionBar.Initialize_Panel_ActionBar();
+        panel_Action_Booster.Initialize_Panel_Action();
+        panel_Action_Upgrades.Initialize_Panel_Action();
+        Show_Action_Booster(false);
+        Show_Action_Upgrades(false);
+        Notify_ActionBar(ActionButtonType.Upgrades);
+        Notify_ActionBar(ActionButtonType.Booster);
 
         sessionManager.IntializeSessionManager();
         TutorialStepsManager.Initialize_TutorialStepsManager();
@@ -293,7 +313,59 @@ public sealed class UIManager : Behaviour
     public static bool IsActive_LowCurrency => false;
 
     /// <summary>True while the upgrades panel is closed; associates wait for it before walking in.</summary>
-    public static bool IsNotActive_Action_Upgrades() => true;
+    public static bool IsNotActive_Action_Upgrades() => !IsActive_Action_Upgrades;
+
+    // ---- action bar and action panels ------------------------------------------------------------
+
+    /// <summary>The upgrades panel: associates, fame and consultants, under the light mask.</summary>
+    public static void Show_Action_Upgrades(bool value = true)
+    {
+        UIManager m = I;
+        ShowWithMask(m._tweanAction_Upgrades, value, darkMask: false);
+        if (value) m.panel_Action_Upgrades.OnPanelShown();
+    }
+
+    public static bool IsActive_Action_Upgrades => Instance is { IsDestroyed: false } m && m._tweanAction_Upgrades.IsActive();
+
+    /// <summary>The booster panel: boosters and the chest, under the light mask.</summary>
+    public static void Show_Action_Booster(bool value = true)
+    {
+        UIManager m = I;
+        ShowWithMask(m._tweanAction_Booster, value, darkMask: false);
+        if (value) m.panel_Action_Booster.OnPanelShown();
+    }
+
+    public static bool IsActive_Action_Booster => Instance is { IsDestroyed: false } m && m.panel_Action_Booster.Node.ActiveInHierarchy;
+
+    /// <summary>Turns the light mask off and forgets the bar's selection.</summary>
+    public static void Reset_ActionBar()
+    {
+        Show_MaskLight(false);
+        I.panel_ActionBar.Reset_ActionBar();
+    }
+
+    /// <summary>Slides the bar's row in (unmarking its buttons) or out; out, it stays active so its badges keep updating.</summary>
+    public static void Show_ActionBar(bool value = true)
+    {
+        UIManager m = I;
+        if (value)
+        {
+            m.panel_ActionBar.Unselect_ActionItems();
+            m._tweanActionBar.EnableTwean();
+        }
+        else m._tweanActionBar.DisableTwean(false);
+    }
+
+    /// <summary>Opens or closes the bar.</summary>
+    public static void Refresh_ActionBar(bool value) => I.panel_ActionBar.Update_ActionBarState(value);
+
+    /// <summary>Recomputes the badge of the button of <paramref name="_actionType"/> and, with <paramref name="_resetNotify"/>, then clears every badge.</summary>
+    public static void Notify_ActionBar(ActionButtonType _actionType, bool _resetNotify = false)
+    {
+        if (Instance is not { IsDestroyed: false } m) return;
+        m.panel_ActionBar.Notify_ActionItem(_actionType);
+        if (_resetNotify) m.panel_ActionBar.DisableNotifyAction();
+    }
 
     /// <summary>Names of the panels open now (opened and not closed since), for scripts and tests.</summary>
     public static IReadOnlyList<string> OpenPanelNames()
@@ -340,6 +412,9 @@ public sealed class UIManager : Behaviour
         Button cheatButton = cheat.AddButton(Color.FromHex("D9534F"), 75);
         cheat.NewChild("CheatLabel").Stretch(14, 30, 14, 30).AddFittedLabel("+$", 60, Color.White);
 
+        // The action bar comes before the panels: over the light mask, under the dark one.
+        Panel_ActionBar actionBar = Panel_ActionBar.Build(root, out _);
+
         Node panels = root.NewChild("Panels").Stretch();
         panels.SortingLayer = SortingLayers.Popup;
         Node blur = panels.NewChild("BookahBlurPP").Stretch();
@@ -347,9 +422,14 @@ public sealed class UIManager : Behaviour
         blur.SetActive(false);
 
         Node light = panels.NewChild("Light").Stretch();
+        // The light layer sorts under the action bar, which must stay usable over its panels.
+        light.SortingLayer = SortingLayers.Popup;
+        light.SortingOrder = -1;
         Node lightMask = light.NewChild("MaskLight").Stretch();
         lightMask.AddBehaviour(new BlockingOverlay(TowerPalette.Navy.WithAlpha(90)));
         lightMask.SetActive(false);
+        Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
+        Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
 
         Node dark = panels.NewChild("Dark").Stretch();
         Node darkMask = dark.NewChild("MaskDark").Stretch();
@@ -379,6 +459,9 @@ public sealed class UIManager : Behaviour
             floorManager = floorManager,
             panel_NoConnection = noConnection,
             panel_GameAwayBonus = away,
+            panel_ActionBar = actionBar,
+            panel_Action_Upgrades = actionUpgrades,
+            panel_Action_Booster = actionBooster,
             CheatsEnabled = cheats,
         });
     }

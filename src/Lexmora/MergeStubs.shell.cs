@@ -1,0 +1,35 @@
+// Stand-ins for what the other upgrade engineers build; removed when their work is merged.
+using Lexmora.Platform;
+
+public sealed class Panel_ManagerUpgrade : Behaviour
+{
+    public static int UpgradableManager_Count => 0;
+    public static Panel_ManagerUpgrade BuildPage(Node page) => page.AddBehaviour(new Panel_ManagerUpgrade());
+}
+
+public sealed class Panel_RareCurrencyUpgrade : Behaviour
+{
+    public static int UpgradableFameItem_Count => 0;
+    public static Panel_RareCurrencyUpgrade BuildPage(Node page) => page.AddBehaviour(new Panel_RareCurrencyUpgrade());
+}
+
+public sealed class Panel_ConsultantUpgrade : Behaviour
+{
+    public static int Upgradable_ConsultantCount => 0;
+    public static Panel_ConsultantUpgrade BuildPage(Node page) => page.AddBehaviour(new Panel_ConsultantUpgrade());
+}
+
+public sealed class Panel_Booster : Behaviour
+{
+    public static Panel_Booster BuildPage(Node page) => page.AddBehaviour(new Panel_Booster());
+}
+
+public sealed partial class Panel_Action_Upgrades
+{
+    public static int AvailableUpgradeCount => 0;
+}
+
+public sealed partial class Panel_Action_Booster
+{
+    public static int PurchasableCount => 0;
+}
