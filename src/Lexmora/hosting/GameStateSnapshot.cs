@@ -71,6 +71,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("saveFailing")]
     public bool SaveFailing { get; init; } = SaveRecordStore.Current.SavesFailing;
 
+    /// <summary>The action bar: open or closed, the selected button, the badges.</summary>
+    [JsonPropertyName("actionBar")]
+    public ActionBarSnapshot ActionBar { get; init; } = ActionBarSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

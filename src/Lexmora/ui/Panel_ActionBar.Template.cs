@@ -5,9 +5,11 @@ using static UiBuilder;
 
 /// <summary>
 /// The action bar's template. The toggle sits at the bottom left over the street, clear of the
-/// multi-buy switch at the bottom right and of the first floor above; the row pops up above
-/// both, so the switch stays usable with the bar open. Buttons fill the row from the left, one
-/// slot each, so the buttons to come take the next slots. Node names are stable:
+/// multi-buy switch at the bottom right and of the first floor above. The row of buttons pops
+/// up out of the toggle as a column along the tower's left edge, where the floors have their
+/// elevators and no controls: with the bar open every floor's buttons and the multi-buy switch
+/// can still be tapped. Buttons fill the column upwards from the toggle, one slot each, so the
+/// buttons to come take the next slots. Node names are stable:
 /// ActionBar/ToggleButton, ActionBar/Row/Action_TYPE (with …/Badge/BadgeLabel), and the badges'
 /// own buttons ActionBar/Notify/Notify_TYPE.
 /// </summary>
@@ -18,9 +20,10 @@ public sealed partial class Panel_ActionBar
     public const string RowPath = NodeName + "/Row";
 
     public const float ToggleSize = 176, Margin = 36;
-    public const float RowHeight = 236, RowWidth = 1040, SlotWidth = 190, SlotGap = 16;
-    /// <summary>How far up from the canvas's bottom the open row's lower edge sits: above the toggle and the multi-buy switch.</summary>
-    public const float RowBottom = Margin + ToggleSize + 20;
+    public const float SlotWidth = 176, SlotHeight = 186, SlotGap = 14, RowPadding = 14;
+    public const float RowWidth = SlotWidth + 2 * RowPadding;
+    /// <summary>How far up from the canvas's bottom the open row's lower edge sits: just above the toggle.</summary>
+    public const float RowBottom = Margin + ToggleSize + 16;
 
     /// <summary>The buttons of the bar, in bar order: only those whose panels are in the game.</summary>
     private static readonly (ActionButtonType Type, string Icon, Color Face)[] Slots =
@@ -37,11 +40,13 @@ public sealed partial class Panel_ActionBar
         // Over the light mask, so a panel can be switched for another, and under the modal panels.
         bar.SortingLayer = SortingLayers.Popup;
 
-        // The row: a navy tray of buttons, hidden below the screen while the bar is closed.
-        Vector2 shown = V(0, -RowBottom), hidden = V(0, RowHeight + 40);
-        Node row = bar.NewChild("Row").Place(new Vector2(0.5f, 1), hidden, V(RowWidth, RowHeight), new Vector2(0.5f, 1));
+        // The row: a navy tray of buttons, hidden below the screen (behind the toggle) while the bar is closed.
+        float rowHeight = Slots.Length * (SlotHeight + SlotGap) - SlotGap + 2 * RowPadding;
+        float rowX = Margin + (ToggleSize - RowWidth) / 2;
+        Vector2 shown = V(rowX, -RowBottom), hidden = V(rowX, rowHeight + 40);
+        Node row = bar.NewChild("Row").Place(new Vector2(0, 1), hidden, V(RowWidth, rowHeight), new Vector2(0, 1));
         row.AddImage(TowerPalette.Navy.WithAlpha(240), 46, outline, 6).RaycastTarget = true;
-        row.NewChild("Trim").StretchWidth(10, 6, 40, 40).AddImage(TowerPalette.Gold, 3);
+        row.NewChild("Trim").Stretch(8, 8, 8, 8).AddImage(Color.Transparent, 38, TowerPalette.Gold, 3);
 
         // The badges' own buttons rest beside the toggle while the bar is closed and drop away
         // when it opens (the row then shows each badge on its button). They sit under the
@@ -56,8 +61,9 @@ public sealed partial class Panel_ActionBar
         {
             (ActionButtonType type, string icon, Color face) = Slots[i];
             string name = "Action_" + type;
-            float x = 24 + i * (SlotWidth + SlotGap);
-            Node button = row.NewChild(name).PlaceTopLeft(x, 22, SlotWidth, RowHeight - 40);
+            // The first button sits nearest the toggle, at the column's foot.
+            float y = rowHeight - RowPadding - SlotHeight - i * (SlotHeight + SlotGap);
+            Node button = row.NewChild(name).PlaceTopLeft(RowPadding, y, SlotWidth, SlotHeight);
             Button btn = button.AddButton(face, 38);
             button.GetRequired<Image>().GradientBottom = face.Darken(0.18f);
             button.NewChild("Shine").StretchWidth(8, 40, 22, 22).AddImage(new Color(255, 255, 255, 50), 20);
@@ -69,7 +75,7 @@ public sealed partial class Panel_ActionBar
             Label badgeLabel = badge.NewChild("BadgeLabel").Stretch(10, 12, 10, 12).AddFittedLabel("", 40, Color.White);
 
             // Its place above the tutorial's dark mask, with the same rectangle; the first child takes the highlight.
-            Node place = row.NewChild("TutorialPlace_" + type).PlaceTopLeft(x, 22, SlotWidth, RowHeight - 40);
+            Node place = row.NewChild("TutorialPlace_" + type).PlaceTopLeft(RowPadding, y, SlotWidth, SlotHeight);
             place.SortingLayer = SortingLayers.Overlay;
             place.NewChild("Mask").Stretch();
 

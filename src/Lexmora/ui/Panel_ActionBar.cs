@@ -46,11 +46,19 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// <summary>The bar is open.</summary>
     public static bool IsOpen => Instance?.ActionBarPopupEnabled ?? false;
 
-    /// <summary>The selected button's type, or None.</summary>
+    /// <summary>The type of the selected button whose panel is open, or None.</summary>
     public static ActionButtonType SelectedType =>
-        Instance is { } bar && bar.selectedAction_Index >= 0 && bar.selectedAction_Index < bar.ActionItem_List.Count
-            ? bar.ActionItem_List[bar.selectedAction_Index].actionType
-            : ActionButtonType.None;
+        Instance is { } bar && bar.LiveSelection() is var i and >= 0 ? bar.ActionItem_List[i].actionType : ActionButtonType.None;
+
+    /// <summary>
+    /// The selected button, or -1. A selection whose panel was closed some other way (its close
+    /// button, a prestige) counts as none, so that the next tap on that button opens its panel again.
+    /// </summary>
+    private int LiveSelection()
+    {
+        int i = selectedAction_Index;
+        return i >= 0 && i < ActionItem_List.Count && IsPanelOpen(ActionItem_List[i].actionType) ? i : -1;
+    }
 
     /// <summary>The bar's buttons, in bar order (none without a bar).</summary>
     public static IReadOnlyList<Action_ItemButton> Buttons => Instance?.ActionItem_List ?? (IReadOnlyList<Action_ItemButton>)Array.Empty<Action_ItemButton>();
@@ -148,10 +156,7 @@ public sealed partial class Panel_ActionBar : Behaviour
         UIManager.PlayAudio_ButtonClicked();
         if (TutorialStepsManager.TutorialHasSubsteps) TutorialStepsManager.Tutorial_SubstepIndexUpdate();
 
-        // A selection whose panel was closed some other way (its close button, a prestige)
-        // counts as none, so that the next tap on that button opens its panel again.
-        int previous = selectedAction_Index;
-        if (previous >= 0 && (previous >= ActionItem_List.Count || !IsPanelOpen(ActionItem_List[previous].actionType))) previous = -1;
+        int previous = LiveSelection();
         if (previous >= 0 && !skipSameActionCheck) ShowPanel(ActionItem_List[previous].actionType, false);
 
         selectedAction_Index = -1;
@@ -191,12 +196,7 @@ public sealed partial class Panel_ActionBar : Behaviour
         }
     }
 
-    private static bool IsPanelOpen(ActionButtonType type) => type switch
-    {
-        ActionButtonType.Upgrades => UIManager.IsActive_Action_Upgrades,
-        ActionButtonType.Booster => UIManager.IsActive_Action_Booster,
-        _ => false,
-    };
+    private static bool IsPanelOpen(ActionButtonType type) => UIManager.IsOpen_Action(type);
 
     /// <summary>Unselects every button, as the bar does whenever it opens; what is open stays open.</summary>
     public void Unselect_ActionItems()

@@ -337,6 +337,14 @@ public sealed class UIManager : Behaviour
 
     public static bool IsActive_Action_Booster => Instance is { IsDestroyed: false } m && m.panel_Action_Booster.Node.ActiveInHierarchy;
 
+    /// <summary>Whether the upgrades or booster panel was last opened rather than closed (a closing panel is still active until its slide ends).</summary>
+    internal static bool IsOpen_Action(ActionButtonType type) => Instance is { IsDestroyed: false } m && type switch
+    {
+        ActionButtonType.Upgrades => m._tweanAction_Upgrades.IsOpen && m._tweanAction_Upgrades.IsActive(),
+        ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
+        _ => false,
+    };
+
     /// <summary>Turns the light mask off and forgets the bar's selection.</summary>
     public static void Reset_ActionBar()
     {
