@@ -309,6 +309,21 @@ public sealed class ActionBarTests : IDisposable
     }
 
     [Fact]
+    public void A_prestige_puts_the_bar_away_and_clears_every_badge()
+    {
+        HeadlessHost h = NewGame();
+        OpenBar(h);
+        Button(ActionButtonType.Upgrades).Notify_ActionItem(2);
+        Button(ActionButtonType.Booster).Notify_ActionItem(1);
+
+        Assert.True(PrestigeContract.Sign());
+        h.Wait(PrestigeContract.ConfirmationDelay + 0.5);
+
+        Assert.False(Panel_ActionBar.IsOpen);
+        Assert.All(Panel_ActionBar.Buttons, b => Assert.False(b.Notify));
+    }
+
+    [Fact]
     public void A_shown_badge_bobs_up_now_and_then_and_always_comes_back_to_rest()
     {
         HeadlessHost h = NewGame();

@@ -179,5 +179,8 @@ public static class PrestigeContract
         if (toNew) FloorManager.Change_Building_Index(target);
         FloorManager.Prestige_Building(toNew, type);
         FloorManager.Update_PrestigeInProgressStatus(false);
+        // A new run starts with the bar put away and no badge left from the old one.
+        UIManager.Refresh_ActionBar(false);
+        UIManager.Notify_ActionBar(ActionButtonType.BuildingInsight, true);
     }
 }

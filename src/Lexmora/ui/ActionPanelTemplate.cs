@@ -13,7 +13,7 @@ using static UiBuilder;
 public static class ActionPanelTemplate
 {
     /// <summary>The card's rectangle on the canvas: under the HUD, above the action bar's toggle.</summary>
-    public const float CardLeft = 30, CardTop = 182, CardRight = 30, CardBottom = 222;
+    public const float CardLeft = 30, CardTop = 182, CardRight = 30, CardBottom = 236;
     private const float TabHeight = 124, DialogueHeight = 118, Inset = 40;
 
     /// <summary>A section of the panel: its type, the tab's name and the page's name.</summary>

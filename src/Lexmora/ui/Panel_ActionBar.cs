@@ -222,9 +222,14 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// <summary>Recomputes the badge of the first button of <paramref name="type"/>; a type with no button is ignored.</summary>
     public void Notify_ActionItem(ActionButtonType type)
     {
-        int index = ActionItem_List.FindIndex(b => b.actionType == type);
-        if (index < 0) return;
-        Action_ItemButton item = ActionItem_List[index];
+        Action_ItemButton? item = null;
+        foreach (Action_ItemButton b in ActionItem_List)
+            if (b.actionType == type)
+            {
+                item = b;
+                break;
+            }
+        if (item == null) return;
         switch (type)
         {
             case ActionButtonType.Upgrades:
