@@ -112,6 +112,25 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal("X10", h.LabelText("MultiBuyButton/MultiBuyLabel"));
     }
 
+    [Fact]
+    public void A_floor_control_a_tap_brings_up_from_below_lands_clear_of_the_toggle_and_the_badges()
+    {
+        var t = new TowerFixture(drawFrames: false);
+        HeadlessHost h = t.Host;
+        foreach (Action_ItemButton b in Panel_ActionBar.Buttons) b.Notify_ActionItem(1);
+        h.Wait(3); // the banner's flash goes
+        ScrollView tower = FloorManager.FloorScrollRect!;
+        for (int n = 1; n <= FloorManager.Floors.Count; n++)
+        {
+            // From the top of the tower down to floor n, as a player scrolls back down to it.
+            tower.Offset = 0;
+            h.Step();
+            Node unlock = h.Require(TowerFixture.Unlock(n));
+            h.BringIntoView(unlock);
+            Assert.Null(h.CoveredBy(unlock));
+        }
+    }
+
     // ---- opening, closing and switching panels ---------------------------------------------------------
 
     [Fact]
