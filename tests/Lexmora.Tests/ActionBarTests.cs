@@ -199,6 +199,33 @@ public sealed class ActionBarTests : IDisposable
         Assert.NotNull(h.CoveredBy(h.Require(Toggle)));
     }
 
+    [Fact]
+    public void A_script_opens_the_bar_switches_panels_and_tabs_by_their_paths_and_the_dump_follows()
+    {
+        HeadlessHost h = NewGame();
+        string[] script =
+        [
+            "tap " + Toggle, "wait 0.4", "tap " + BoosterButton, "wait 1.2",
+            "tap " + Toggle, "wait 0.4", "dump",
+            "tap " + UpgradesButton, "wait 1.2", "tap " + Upgrades + "/Header/Section_ConsultantUpgrade", "dump",
+            // With the row away its buttons are off screen: the script says so rather than tapping nothing.
+            "tap " + BoosterButton,
+        ];
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = ScriptRunner.Run(script, "bar.script", h, output, error);
+
+        string[] dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("\"panels\":[\"Panel_Action_Booster\"]", dumps[0]);
+        Assert.Contains("\"actionBar\":{\"open\":true,\"selected\":\"Booster\"", dumps[0]);
+        Assert.Contains("\"panels\":[\"Panel_Action_Upgrades\"]", dumps[1]);
+        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"Upgrades\"", dumps[1]);
+        Assert.True(h.Require($"{Upgrades}/Container/Pages/Page_ConsultantUpgrade").ActiveInHierarchy);
+        Assert.Equal(2, code);
+        Assert.StartsWith("bar.script:12: ", error.ToString());
+    }
+
     // ---- sections -----------------------------------------------------------------------------------
 
     [Fact]

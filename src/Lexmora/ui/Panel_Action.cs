@@ -20,6 +20,7 @@ public abstract class Panel_Action : Behaviour
 
     public virtual void Initialize_Panel_Action()
     {
+        if (Initialized) return;
         for (int i = 0; i < SectionItem_List.Count; i++)
         {
             SectionItem_List[i].Initialize_SectionItem(this);
