@@ -106,16 +106,24 @@ public sealed class AdvisorUpgrade_Item : Behaviour
         {
             _advisorUpgrade_BuyCost = Panel_ConsultantUpgrade.NextStepPrice(_advisorBonus_index);
             TMP_BuyLabel.Text = _advisorUpgrade_BuyCost.ToString(CultureInfo.InvariantCulture);
-            IMG_BuyTicket.SetActive(true);
+            ShowTicket(true);
         }
         else
         {
             _advisorUpgrade_BuyCost = 0;
             BTNUpgrade_AdvisorUpgrade_ItemBuy.Interactable = false;
             TMP_BuyLabel.Text = TheLexmoraManager.MSG_AdvisorUpgrade_MaxedOut;
-            IMG_BuyTicket.SetActive(false);
+            ShowTicket(false);
         }
         Refresh_AdvisorUpgradeItem();
+    }
+
+    /// <summary>The ticket beside a price; without one the label takes the whole button.</summary>
+    private void ShowTicket(bool shown)
+    {
+        IMG_BuyTicket.SetActive(shown);
+        Node label = TMP_BuyLabel.Node;
+        label.OffsetMin = label.OffsetMin with { X = shown ? Panel_ConsultantUpgrade.PriceLeftWithTicket : Panel_ConsultantUpgrade.PriceInset };
     }
 
     /// <summary>Whether the player can buy the next step now; it only answers and leaves the button as it is.</summary>

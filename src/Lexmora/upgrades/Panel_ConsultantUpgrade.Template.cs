@@ -21,7 +21,10 @@ public sealed partial class Panel_ConsultantUpgrade
 
     public const float RowHeight = 250;
     private const float RowSpacing = 22;
-    private const float MarkWidth = 112;
+    private const float MarkWidth = 110;
+    private const float MarkGap = 6;
+    internal const float PriceLeftWithTicket = 96;
+    internal const float PriceInset = 16;
 
     /// <summary>Fills <paramref name="page"/> (the upgrades panel's consultant page) with the list and returns its behaviour.</summary>
     public static Panel_ConsultantUpgrade BuildPage(Node page)
@@ -72,43 +75,43 @@ public sealed partial class Panel_ConsultantUpgrade
         floorIcon.AddImage(TowerPalette.Navy, 39, outline, 4);
         Node iconDrawing = floorIcon.NewChild("Icon").Stretch(14, 14, 14, 14);
 
-        Label floorName = row.NewChild("FloorNameLabel").PlaceTopLeft(244, 22, 470, 60)
+        Label floorName = row.NewChild("FloorNameLabel").PlaceTopLeft(244, 22, 450, 60)
             .AddLabel("", 46, TowerPalette.Navy, HorizontalAlign.Left);
         floorName.AutoSize = true;
         floorName.MaxFontSize = 46;
         floorName.MinFontSize = 20;
-        Label consultantName = row.NewChild("ConsultantNameLabel").PlaceTopLeft(244, 80, 470, 38)
+        Label consultantName = row.NewChild("ConsultantNameLabel").PlaceTopLeft(244, 80, 450, 38)
             .AddLabel("", 30, TowerPalette.WoodDark, HorizontalAlign.Left);
-        Label bonus = row.NewChild(BonusInfoLabelName).PlaceTopLeft(244, 118, 470, 44)
+        Label bonus = row.NewChild(BonusInfoLabelName).PlaceTopLeft(244, 118, 450, 44)
             .AddLabel("", 34, TowerPalette.CashDark, HorizontalAlign.Left);
 
         // The ladder: x17, x77, x777, x7777, lit in gold as they are reached.
         var marks = new List<AdvisorUpgradeInfo>(4);
-        Node ladder = row.NewChild("Ladder").PlaceTopLeft(244, 168, 4 * MarkWidth + 3 * 8, 56);
+        Node ladder = row.NewChild("Ladder").PlaceTopLeft(244, 168, 4 * MarkWidth + 3 * MarkGap, 56);
         for (int k = 0; k < 4; k++)
         {
-            Node mark = ladder.NewChild("Mark_" + (k + 1)).PlaceTopLeft(k * (MarkWidth + 8), 0, MarkWidth, 56);
+            Node mark = ladder.NewChild("Mark_" + (k + 1)).PlaceTopLeft(k * (MarkWidth + MarkGap), 0, MarkWidth, 56);
             mark.AddImage(TowerPalette.BarBack.WithAlpha(200), 28, outline, 3);
             Node lit = mark.NewChild("Active").Stretch(3, 3, 3, 3);
             lit.AddImage(TowerPalette.Gold, 25).GradientBottom = TowerPalette.GoldDark;
             lit.SetActive(false);
-            Label value = mark.NewChild("ValueLabel").Stretch(6, 6, 6, 6).AddFittedLabel("", 30, TowerPalette.Cream);
+            Label value = mark.NewChild("ValueLabel").Stretch(8, 8, 8, 8).AddFittedLabel("", 30, TowerPalette.Cream);
             marks.Add(mark.AddBehaviour(new AdvisorUpgradeInfo { IMG_AdvisorBonusActive = lit, TMP_Value = value }));
         }
 
         // The buy button: amber for golden tickets, the ticket beside the price.
-        Node buy = row.NewChild(BuyButtonName).Place(new Vector2(1, 0), V(-24, 34), V(236, 150), new Vector2(1, 0));
+        Node buy = row.NewChild(BuyButtonName).Place(new Vector2(1, 0), V(-24, 26), V(236, 150), new Vector2(1, 0));
         Button buyButton = buy.AddButton(TowerPalette.Ticket, 40);
         buy.GetRequired<Image>().GradientBottom = TowerPalette.GoldDark;
         buyButton.DisabledColor = TowerPalette.Disabled;
         buy.NewChild("Shine").StretchWidth(8, 44, 26, 26).AddImage(new Color(255, 255, 255, 60), 22);
         Node ticket = buy.Drawing("Ticket", static (r, rect, a) => SpriteLibrary.Draw(r, "goldenticket", rect, a)).PlaceTopLeft(18, 40, 76, 70);
-        Label price = buy.NewChild("PriceLabel").Stretch(96, 22, 16, 22).AddFittedLabel("", 64, Color.White);
+        Label price = buy.NewChild("PriceLabel").Stretch(PriceLeftWithTicket, 22, PriceInset, 22).AddFittedLabel("", 64, Color.White);
 
         // A floor kind the tower lacks: shaded, with a note in place of a buyable price.
         Image shade = row.NewChild("Shade").Stretch(0, 0, 0, 6).AddImage(
             Color.FromHex(TheLexmoraManager.Color_AdvisorUpgrade_ItemBG_Disabled).WithAlpha(80), 40);
-        Label note = row.NewChild("NoteLabel").Place(new Vector2(1, 0), V(-24, 188), V(300, 44), new Vector2(1, 0))
+        Label note = row.NewChild("NoteLabel").Place(new Vector2(1, 0), V(-24, 192), V(300, 40), new Vector2(1, 0))
             .AddLabel("", 28, TowerPalette.Cream, HorizontalAlign.Right, shadow: true);
 
         var item = row.AddBehaviour(new AdvisorUpgrade_Item

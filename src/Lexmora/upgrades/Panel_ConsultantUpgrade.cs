@@ -178,9 +178,13 @@ public sealed partial class Panel_ConsultantUpgrade : Behaviour
         Panel_Action_Upgrades.Refresh_UpgradeCount();
     }
 
-    /// <summary>The page has come on screen: recount, and the upgrades panel says what consultants are for.</summary>
+    /// <summary>
+    /// The page has come on screen (its section was chosen): the consultant tutorial step is
+    /// done, the rows are recounted, and the upgrades panel says what consultants are for.
+    /// </summary>
     public void OnPanelShown()
     {
+        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.UpgradeConsultant) TutorialStepsManager.CurrentTutorialCompleted();
         Refresh_Panel_ConsultantUpgrades();
         if (Initialized) Panel_Action_Upgrades.Set_UpgradesDialogue(TheLexmoraManager.MSG_AdvisorUpgrade_Dialogue, true);
     }

@@ -247,4 +247,25 @@ public class ConsultantUpgradeTests
         Assert.Equal("""{"floorKind":1,"multiplier":17,"nextPrice":35,"enabled":true}""", rows[0].GetRawText());
         Assert.Equal("""{"floorKind":14,"multiplier":1,"nextPrice":20,"enabled":false}""", rows[^1].GetRawText());
     }
+
+    [Fact]
+    public void Showing_the_page_finishes_the_consultant_tutorial_step_and_recounts_the_rows()
+    {
+        var f = new ConsultantPageFixture();
+        Node page = f.Panel.Node;
+        page.SetActive(false);
+        f.Host.Step();
+        // Tickets that arrive while the page is hidden, counted by nothing but the showing.
+        FloorManager.Current_Building_SaveData.Current_GoldenTicketCount = 20;
+        TutorialStepsManager.CurrentTutorialStep = TutorialSteps.UpgradeConsultant;
+        f.Host.Step();
+        Assert.Equal(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CurrentTutorialStep);
+        Assert.Equal(0, Panel_ConsultantUpgrade.Upgradable_ConsultantCount);
+
+        page.SetActive(true);
+        f.Host.Step();
+        Assert.Contains(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CompletedSteps);
+        Assert.NotEqual(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CurrentTutorialStep);
+        Assert.Equal(f.Panel.ConsultantUpgrade_Items_List.Count(r => r.InCurrentBuilding), Panel_ConsultantUpgrade.Upgradable_ConsultantCount);
+    }
 }
