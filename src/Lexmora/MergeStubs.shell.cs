@@ -13,20 +13,9 @@ public sealed class Panel_RareCurrencyUpgrade : Behaviour
     public static Panel_RareCurrencyUpgrade BuildPage(Node page) => page.AddBehaviour(new Panel_RareCurrencyUpgrade());
 }
 
-public sealed class Panel_ConsultantUpgrade : Behaviour
-{
-    public static int Upgradable_ConsultantCount => 0;
-    public static Panel_ConsultantUpgrade BuildPage(Node page) => page.AddBehaviour(new Panel_ConsultantUpgrade());
-}
-
 public sealed class Panel_Booster : Behaviour
 {
     public static Panel_Booster BuildPage(Node page) => page.AddBehaviour(new Panel_Booster());
-}
-
-public sealed partial class Panel_Action_Upgrades
-{
-    public static int AvailableUpgradeCount => 0;
 }
 
 public sealed partial class Panel_Action_Booster

@@ -332,7 +332,7 @@ public class ScriptRunnerTests
     {
         var t = new TowerFixture(drawFrames: false);
         string file = Path.Combine(t.Host.Game.DataPath, TheLexmoraManager.SaveDataPath_Upgrades, "Upgrades_1" + TheLexmoraManager.SaveDataExtension_Upgrades);
-        // The start-up wrote a fresh ledger; this save keeps that one as the backup.
+        // The start-up wrote a fresh ledger with a consultant entry per floor kind; this save keeps that one as the backup.
         new Upgrades_CurrentData { Upgrades_Managers = [true, false], Upgrades_Advisor = [AdvisorBonus.x77, AdvisorBonus.x1] }.Save();
 
         string Ledger()
@@ -344,7 +344,8 @@ public class ScriptRunnerTests
 
         Assert.Equal("""{"associates":[true,false],"fame":[false],"consultants":[77,1]}""", Ledger());
         File.WriteAllText(file, "{");
-        Assert.Equal("""{"associates":[false],"fame":[false],"consultants":[0]}""", Ledger());
+        string fresh = string.Join(",", Enumerable.Repeat("1", FloorManager.AllBusinesCount));
+        Assert.Equal("""{"associates":[false],"fame":[false],"consultants":[""" + fresh + "]}", Ledger());
         File.WriteAllText(file + ".bak", "");
         Assert.Equal("null", Ledger());
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.damaged-*"));

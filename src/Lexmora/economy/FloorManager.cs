@@ -631,6 +631,16 @@ public sealed partial class FloorManager : Behaviour
         return null;
     }
 
+    /// <summary>The icon (a sprite name) of an upgrade target: fame, the whole tower, or a floor kind; empty for an unknown kind.</summary>
+    public static string Get_FloorIcon(int id)
+    {
+        if (id < 0) return "fame";
+        if (id == 0) return I.AllBusiness_BaseData.Icon;
+        foreach (Floor_BaseData f in I.AllBusiness_BaseData.FloorData)
+            if (f.ID == id) return f.Icon;
+        return "";
+    }
+
     public static bool IsFloorUnlocked(int id) => id < 1 || I.floor_CurrentData_List[id - 1].Unlocked;
 
     public static int Get_FloorLevel(int id)

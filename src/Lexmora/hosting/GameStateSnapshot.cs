@@ -40,6 +40,24 @@ public sealed record UpgradeLedgerSnapshot(
     [property: JsonPropertyName("fame")] IReadOnlyList<bool> Fame,
     [property: JsonPropertyName("consultants")] IReadOnlyList<int> Consultants);
 
+/// <summary>One row of the consultant page: the floor kind (base ID), its multiplier, the price of its next step (0 when maxed out) and whether its buy button is usable.</summary>
+public sealed record ConsultantRowSnapshot(
+    [property: JsonPropertyName("floorKind")] int FloorKind,
+    [property: JsonPropertyName("multiplier")] int Multiplier,
+    [property: JsonPropertyName("nextPrice")] int NextPrice,
+    [property: JsonPropertyName("enabled")] bool Enabled)
+{
+    /// <summary>The rows in display order; empty while the page is not in the scene.</summary>
+    public static IReadOnlyList<ConsultantRowSnapshot> OfPage()
+    {
+        var rows = new List<ConsultantRowSnapshot>();
+        foreach (AdvisorUpgrade_Item r in Panel_ConsultantUpgrade.Rows)
+            rows.Add(new ConsultantRowSnapshot(r.Advisor_BuffTargetID, (int)r.AdvisorBonusMultiplier, r.AdvisorUpgrade_BuyCost,
+                r.BTNUpgrade_AdvisorUpgrade_ItemBuy.Interactable));
+        return rows;
+    }
+}
+
 /// <summary>Earnings offered for the time away and not yet taken: the base amount and the seconds it was earned in.</summary>
 public sealed record WelcomeBackOfferSnapshot(
     [property: JsonPropertyName("amount")] AmountSnapshot Amount,
@@ -74,6 +92,9 @@ public sealed record GameStateSnapshot(
     /// <summary>The action bar: open or closed, the selected button, the badges.</summary>
     [JsonPropertyName("actionBar")]
     public ActionBarSnapshot ActionBar { get; init; } = ActionBarSnapshot.Take();
+
+    [JsonPropertyName("consultantRows")]
+    public IReadOnlyList<ConsultantRowSnapshot> ConsultantRows { get; init; } = ConsultantRowSnapshot.OfPage();
 
     public static GameStateSnapshot Take()
     {

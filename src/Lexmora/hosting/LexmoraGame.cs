@@ -40,6 +40,8 @@ public sealed class LexmoraGame
         FloorManager.EVENT_Refresh_PermanentBooster.Clear();
         FloorManager.ConsultantMultiplierSource = static _ => 1;
         Panel_NoConnection.NO_ConnectionAvailable = false;
+        Panel_ConsultantUpgrade.ResetStaticState();
+        CurrencyManager.GoldenTicketsSpent = null;
     }
 
     /// <summary>

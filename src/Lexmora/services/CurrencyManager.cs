@@ -27,6 +27,12 @@ public static class CurrencyManager
 
     public static void Cash_Spend(Vector2 canvasPoint, Currency amount) => CashSpent?.Invoke(canvasPoint, amount);
 
+    // ---- golden tickets ----
+    /// <summary>Called with the canvas point and count of each golden-ticket spend; the currency display attaches here.</summary>
+    public static Action<Vector2, int>? GoldenTicketsSpent { get; set; }
+
+    public static void GoldenTickets_Spend(Vector2 canvasPoint, int amount) => GoldenTicketsSpent?.Invoke(canvasPoint, amount);
+
     /// <summary>The cash-collected sound.</summary>
     public static void PlayCashAudio() => PlayCashAudio(CurrencyUpdateType.Collected);
 

@@ -145,9 +145,13 @@ public sealed class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
-        // The upgrade ledger loads last of the records, where the upgrade panels will load it;
-        // until they arrive this load stands in for them, and it ends a hard reset.
-        new Upgrades_CurrentData().Load();
+        // The upgrade ledger loads last of the records; it ends a hard reset.
+        Panel_Action_Upgrades.Initialize_UpgradeLedger();
+        // ---- consultants ----
+        Panel_ConsultantUpgrade.Initialize_ConsultantUpgrades();
+        // The floors worked out their revenue before the ledger was read: they pick up their
+        // consultants now, before the session clock prices the time away with them.
+        if (Panel_ConsultantUpgrade.AnyConsultantHired()) FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
 
         // The action bar and its panels, once the ledger and the pages they show are there.
         panel_ActionBar.Initialize_Panel_ActionBar();
@@ -309,6 +313,22 @@ public sealed class UIManager : Behaviour
 
     public const string MSG_LowDiamonds_Header = "DIAMONDS";
     public const string MSG_LowDiamonds = "Not enough diamonds";
+
+    // ---- low golden tickets ----
+    /// <summary>The low-currency offer for a currency other than diamonds; for now the message box says which one is short.</summary>
+    public static void Show_LowCurrency(CurrencyType shortOf, bool value = true)
+    {
+        if (shortOf == CurrencyType.Diamonds)
+        {
+            Show_LowCurrency(value);
+            return;
+        }
+        Log.Info("UIManager : Show_LowCurrency({0}, {1}) : the low-currency offer is not in the game yet", shortOf, value);
+        if (value && shortOf == CurrencyType.GodenTickets) PanelPopup.Show_Message(MSG_LowGoldenTickets_Header, MSG_LowGoldenTickets, "goldenticket");
+    }
+
+    public const string MSG_LowGoldenTickets_Header = "GOLDEN TICKETS";
+    public const string MSG_LowGoldenTickets = "Not enough golden tickets";
 
     public static bool IsActive_LowCurrency => false;
 
