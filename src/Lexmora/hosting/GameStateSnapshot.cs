@@ -71,6 +71,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("saveFailing")]
     public bool SaveFailing { get; init; } = SaveRecordStore.Current.SavesFailing;
 
+    /// <summary>The booster tab: total multiplier, purchasable count and each card's state.</summary>
+    [JsonPropertyName("boosters")]
+    public BoosterSnapshot Boosters { get; init; } = BoosterSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();
