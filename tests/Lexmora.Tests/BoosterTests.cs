@@ -189,6 +189,32 @@ public class BoosterTests
     }
 
     [Fact]
+    public void A_prestige_keeps_the_bought_multiplier_and_the_rebuilt_tower_earns_by_it()
+    {
+        HeadlessHost host = GameWithTab();
+        host.Tap(TowerFixture.Unlock(1));
+        FloorManager.Update_TotalCurrency(new Currency(1, 12), CurrencyUpdateType.Collected);
+        GiveDiamonds(Item("Multiplier_2X").BuyCost);
+        UIManager.Refresh_Booster();
+        host.Tap(Card("Multiplier_2X"));
+
+        Assert.True(PrestigeContract.Sign());
+        host.Wait(PrestigeContract.ConfirmationDelay + 0.1);
+        host.Tap(TowerFixture.Unlock(1));
+        UIManager.Refresh_Booster();
+
+        Assert.Equal(2, FloorManager.PermanentBooster_Multiplier);
+        Assert.True(Item("Multiplier_2X").Purchased);
+        // The new floors earn by the kept multiplier: a lower one bought later changes nothing, a higher one scales them.
+        Floor_CurrentData floor = FloorManager.Floors[0]._LocalData;
+        Currency atTwo = floor.CurrentRevenue;
+        FloorManager.Update_PermanentBooster_Multiplier(1);
+        Assert.Equal(atTwo, floor.CurrentRevenue);
+        FloorManager.Update_PermanentBooster_Multiplier(3);
+        Assert.Equal(atTwo * 1.5, floor.CurrentRevenue);
+    }
+
+    [Fact]
     public void The_dump_carries_the_multiplier_the_count_and_each_card()
     {
         HeadlessHost host = GameWithTab();
