@@ -73,6 +73,23 @@ public class BoosterTests
         Assert.Equal(0, Panel_Action_Booster.PurchasableCount);
     }
 
+    [Theory]
+    [InlineData("TimeJump_1H", new[] { "button_click", "diamond_out", "booster_applied", "cash_in" })]
+    [InlineData("Multiplier_2X", new[] { "button_click", "diamond_out", "booster_applied" })]
+    public void A_purchase_clicks_spends_its_diamonds_aloud_plays_the_booster_and_a_jump_rings_in_its_cash(string id, string[] sounds)
+    {
+        HeadlessHost host = GameWithTab();
+        GiveDiamonds(Item(id).BuyCost);
+        UIManager.Refresh_Booster();
+        var audio = (SilentAudioBackend)host.Services.Audio;
+        audio.ClearPlayed();
+
+        host.Tap(PriceButton(id));
+
+        string[] played = audio.Played.Where(p => p.Output != SoundManager.Instance?.MusicOutput).Select(p => p.Clip.Name).ToArray();
+        Assert.Equal(sounds, played);
+    }
+
     [Fact]
     public void A_jump_on_a_tower_that_earns_nothing_still_costs_its_price_and_pays_zero()
     {
