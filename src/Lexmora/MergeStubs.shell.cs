@@ -12,13 +12,3 @@ public sealed class Panel_RareCurrencyUpgrade : Behaviour
     public static int UpgradableFameItem_Count => 0;
     public static Panel_RareCurrencyUpgrade BuildPage(Node page) => page.AddBehaviour(new Panel_RareCurrencyUpgrade());
 }
-
-public sealed class Panel_Booster : Behaviour
-{
-    public static Panel_Booster BuildPage(Node page) => page.AddBehaviour(new Panel_Booster());
-}
-
-public sealed partial class Panel_Action_Booster
-{
-    public static int PurchasableCount => 0;
-}

@@ -96,6 +96,31 @@ public class LabelTests
     }
 
     [Fact]
+    public void An_align_tag_places_each_line_it_starts_and_leaves_the_others_to_the_label()
+    {
+        var f = new Fixture("<align=\"left\">ab\n<align=right>cd</align>\nef</align>\ngh");
+        f.Label.HorizontalAlign = HorizontalAlign.Center;
+        Recorder r = f.Render();
+        Assert.Equal(new[] { "ab", "cd", "ef", "gh" }, Texts(r));
+        Near(100, r.Texts[0].At.X);
+        Near(100 + 300 - 2 * Char20, r.Texts[1].At.X);
+        Near(100, r.Texts[2].At.X);
+        Near(100 + (300 - 2 * Char20) / 2, r.Texts[3].At.X);
+    }
+
+    [Fact]
+    public void A_wrapped_line_takes_the_alignment_in_force_where_it_starts()
+    {
+        var f = new Fixture("aaaa <align=right>bbbb cccc", width: 100);
+        f.Label.WordWrap = true;
+        Recorder r = f.Render();
+        Assert.Equal(new[] { "aaaa", "bbbb", "cccc" }, Texts(r));
+        // "aaaa bbbb" fits on the first line, which started before the tag; "cccc" starts the second, inside it.
+        Near(100, r.Texts[0].At.X);
+        Near(100 + 100 - 4 * Char20, r.Texts[2].At.X);
+    }
+
+    [Fact]
     public void Line_breaks_stack_lines_and_mixed_sizes_share_the_line_bottom()
     {
         var f = new Fixture("ab\n\ncd<size=200%>E");

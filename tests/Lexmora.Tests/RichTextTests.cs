@@ -87,6 +87,8 @@ public class RichTextTests
     [InlineData("<>x<")]
     [InlineData("a < b and c > d")]
     [InlineData("<b class=x>y")]
+    [InlineData("<align=justified>x")]
+    [InlineData("<align>x")]
     public void Malformed_or_unknown_tags_are_shown_as_literal_text(string markup)
     {
         var rt = RichText.Parse(markup);
@@ -106,7 +108,21 @@ public class RichTextTests
     [Fact]
     public void Closing_tags_without_an_opening_one_are_dropped()
     {
-        Assert.Equal("ab", RichText.Parse("a</size></color></link></b>b").ToPlainText());
+        Assert.Equal("ab", RichText.Parse("a</size></color></link></b></align>b").ToPlainText());
+    }
+
+    [Fact]
+    public void Align_marks_every_run_inside_it_nests_and_pops_back_to_the_label_own()
+    {
+        var rt = RichText.Parse("a<align=\"left\"><sprite name=\"cash\"> b<align=Right>c\nd</align>e</align>f");
+        Assert.Equal("a bc\ndef", rt.ToPlainText());
+        HorizontalAlign?[] aligns = rt.Runs.Select(r => r.Align).ToArray();
+        Assert.Equal(new HorizontalAlign?[]
+        {
+            null, HorizontalAlign.Left, HorizontalAlign.Left, HorizontalAlign.Right, HorizontalAlign.Right, HorizontalAlign.Right,
+            HorizontalAlign.Left, null,
+        }, aligns);
+        Assert.Equal(HorizontalAlign.Center, RichText.Parse("<align='centre'>x").Runs[0].Align);
     }
 
     [Theory]

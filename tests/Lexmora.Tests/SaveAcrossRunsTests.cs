@@ -51,20 +51,28 @@ public sealed class SaveAcrossRunsTests : IDisposable
             : $"Floor#{f._LocalData.ID} locked at level {f._LocalData.FloorLevel}"),
     ];
 
-    /// <summary>The tower record without its session time, which every run stamps with its own clock.</summary>
+    /// <summary>
+    /// The tower record without its session time, which every run stamps with its own clock,
+    /// and without the revenue per second it caches: that is worked out afresh from the floors
+    /// whenever something prices by it (the booster tab does at every start).
+    /// </summary>
     private static string TowerRecord()
     {
         var record = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(FloorManager.Current_Building_SaveData))!.AsObject();
         record.Remove("LastServerTime");
+        record.Remove("_revenuePerSec_Value");
+        record.Remove("_revenuePerSec_ExponentFactor");
         return record.ToJsonString();
     }
 
-    /// <summary>A dump without the locked floors' next prices (see <see cref="Records"/>).</summary>
+    /// <summary>A dump without the locked floors' next prices (see <see cref="Records"/>) and the time jumps' rewards.</summary>
     private static string Seen(string dump)
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(dump)!.AsObject();
         foreach (var floor in root["floors"]!.AsArray())
             if (!(bool)floor!["unlocked"]!) floor.AsObject().Remove("nextCost");
+        // A time jump is priced at the revenue per second when its tab is shown or the game starts.
+        foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
         return root.ToJsonString();
     }
 

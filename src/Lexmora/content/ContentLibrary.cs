@@ -68,7 +68,7 @@ public static class ContentLibrary
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    private static T Deserialize<T>(string text) where T : class =>
+    internal static T Deserialize<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, RecordOptions) ?? throw new JsonException("the resource holds null");
 
     /// <summary>

@@ -96,6 +96,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("consultantRows")]
     public IReadOnlyList<ConsultantRowSnapshot> ConsultantRows { get; init; } = ConsultantRowSnapshot.OfPage();
 
+    /// <summary>The booster tab: total multiplier, purchasable count and each card's state.</summary>
+    [JsonPropertyName("boosters")]
+    public BoosterSnapshot Boosters { get; init; } = BoosterSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

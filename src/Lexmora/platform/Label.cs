@@ -37,6 +37,8 @@ public sealed class Label : Drawable, IPointerClickHandler
         public float MinHeight;
         public float Top;
         public bool HasItems;
+        /// <summary>Set by an <c>&lt;align&gt;</c> tag in force where the line starts; null: the label's own.</summary>
+        public HorizontalAlign? Align;
     }
 
     // Measurement outside a scene (a label built but not yet attached) still has to work.
@@ -476,7 +478,7 @@ public sealed class Label : Drawable, IPointerClickHandler
                 _lines[^1] = line;
                 _lines.Add(default);
                 int lineIndex = _lines.Count - 1;
-                if (_items.Count > wordStart) _lines[lineIndex] = new Line { HasItems = true };
+                if (_items.Count > wordStart) _lines[lineIndex] = new Line { HasItems = true, Align = runs[_items[wordStart].Run].Align };
                 for (int m = wordStart; m < _items.Count; m++)
                 {
                     Item moved = _items[m];
@@ -498,7 +500,7 @@ public sealed class Label : Drawable, IPointerClickHandler
         {
             int lineIndex = _lines.Count - 1;
             Line line = _lines[lineIndex];
-            if (!line.HasItems) { line.HasItems = true; _lines[lineIndex] = line; }
+            if (!line.HasItems) { line.HasItems = true; line.Align = runs[run].Align; _lines[lineIndex] = line; }
             _items.Add(new Item
             {
                 Kind = kind, Run = run, Start = start, Length = length, Line = lineIndex,
@@ -529,7 +531,7 @@ public sealed class Label : Drawable, IPointerClickHandler
         {
             Item item = _items[i];
             Line line = _lines[item.Line];
-            float lineLeft = _horizontal switch
+            float lineLeft = (line.Align ?? _horizontal) switch
             {
                 HorizontalAlign.Center => (box.X - line.Width) / 2,
                 HorizontalAlign.Right => box.X - line.Width,

@@ -11,7 +11,8 @@ namespace Lexmora.Platform;
 /// <remarks>
 /// Tags: <c>&lt;size=N%&gt;</c> (of the label's font size) or <c>&lt;size=N&gt;</c> (pixels),
 /// <c>&lt;color=#RRGGBB&gt;</c>, <c>#RRGGBBAA</c> or a common colour name,
-/// <c>&lt;sprite name="x"&gt;</c>, <c>&lt;link="id"&gt;…&lt;/link&gt;</c>, <c>&lt;b&gt;</c> (accepted and
+/// <c>&lt;sprite name="x"&gt;</c>, <c>&lt;link="id"&gt;…&lt;/link&gt;</c>,
+/// <c>&lt;align="left|center|right"&gt;…&lt;/align&gt;</c> (each line sits as the text at its start says), <c>&lt;b&gt;</c> (accepted and
 /// ignored: the game's font is bold already) and <c>&lt;br&gt;</c>. A newline character, and the
 /// two characters <c>\n</c> as content tables store them, break the line too.
 /// </remarks>
@@ -37,6 +38,9 @@ public sealed class RichText
         RunKind Kind, int Start, int Length, float Size, bool SizeInPixels, Color? Color, int LinkStart, int LinkLength)
     {
         public bool HasLink => LinkStart >= 0;
+
+        /// <summary>The alignment an <c>&lt;align&gt;</c> tag sets for a line starting with this run; null: the label's own.</summary>
+        public HorizontalAlign? Align { get; init; }
 
         /// <summary>The run's font size for a label of <paramref name="labelFontSize"/>.</summary>
         public float FontSize(float labelFontSize) => SizeInPixels ? Size : Size * labelFontSize;
@@ -67,6 +71,7 @@ public sealed class RichText
     private readonly List<(float Size, bool Pixels)> _sizes = new();
     private readonly List<Color> _colors = new();
     private readonly List<(int Start, int Length)> _links = new();
+    private readonly List<HorizontalAlign> _aligns = new();
 
     public RichText(string? source = null) => Set(source);
 
@@ -106,6 +111,7 @@ public sealed class RichText
         _sizes.Clear();
         _colors.Clear();
         _links.Clear();
+        _aligns.Clear();
         CharacterCount = 0;
         HasLinks = false;
 
@@ -152,7 +158,7 @@ public sealed class RichText
     {
         (float size, bool px) = CurrentSize;
         (int ls, int ll) = CurrentLink;
-        return new Run(kind, start, length, size, px, CurrentColor, ls, ll);
+        return new Run(kind, start, length, size, px, CurrentColor, ls, ll) { Align = _aligns.Count > 0 ? _aligns[^1] : null };
     }
 
     private void FlushText(int start, int end)
@@ -197,6 +203,7 @@ public sealed class RichText
             if (Is(name, "size")) { FlushText(textStart, lt); Pop(_sizes); }
             else if (Is(name, "color")) { FlushText(textStart, lt); Pop(_colors); }
             else if (Is(name, "link")) { FlushText(textStart, lt); Pop(_links); }
+            else if (Is(name, "align")) { FlushText(textStart, lt); Pop(_aligns); }
             else if (Is(name, "b")) FlushText(textStart, lt);
             else return false;
             tagEnd = gt + 1;
@@ -237,6 +244,13 @@ public sealed class RichText
             if (!TryValue(rest, restStart, out int vs, out int vl) || vl == 0) return false;
             FlushText(textStart, lt);
             _links.Add((vs, vl));
+        }
+        else if (Is(tagName, "align"))
+        {
+            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseAlign(s.AsSpan(vs, vl), out HorizontalAlign align))
+                return false;
+            FlushText(textStart, lt);
+            _aligns.Add(align);
         }
         else if (Is(tagName, "sprite"))
         {
@@ -352,6 +366,15 @@ public sealed class RichText
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float n)) return false;
         if (!float.IsFinite(n) || n <= 0 || n > max) return false;
         size = pixels ? n : n / 100f;
+        return true;
+    }
+
+    private static bool TryParseAlign(ReadOnlySpan<char> v, out HorizontalAlign align)
+    {
+        align = HorizontalAlign.Center;
+        if (Is(v, "left")) align = HorizontalAlign.Left;
+        else if (Is(v, "right")) align = HorizontalAlign.Right;
+        else if (!Is(v, "center") && !Is(v, "centre")) return false;
         return true;
     }
 

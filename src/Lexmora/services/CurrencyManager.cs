@@ -45,6 +45,11 @@ public static class CurrencyManager
 
     public static void PlayDiamondAudio(CurrencyUpdateType type) => Play(_AudioEvent_Diamond, ref _AUDIO_Diamond, type);
 
+    /// <summary>Called with the canvas point of each diamond spend; the currency display attaches here.</summary>
+    public static Action<Vector2>? DiamondSpent { get; set; }
+
+    public static void Diamond_Spend(Vector2 canvasPoint) => DiamondSpent?.Invoke(canvasPoint);
+
     public static void PlayFameAudio(CurrencyUpdateType type) => Play(_AudioEvent_Fame, ref _AUDIO_Fame, type);
 
     public static void PlayGoldenTicketAudio(CurrencyUpdateType type) => Play(_AudioEvent_GoldenTicket, ref _AUDIO_GoldenTicket, type);

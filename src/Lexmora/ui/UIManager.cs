@@ -11,7 +11,7 @@ using static UiBuilder;
 /// masks (light under the action panels, dark under the modal ones), the background blur,
 /// the HUD buttons and the scene's start-up order.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
     private static UIManager? Instance;
 
@@ -145,6 +145,8 @@ public sealed class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
+        // ---- boosters ----
+        Initialize_Boosters();
         // The upgrade ledger loads last of the records; it ends a hard reset.
         Panel_Action_Upgrades.Initialize_UpgradeLedger();
         // ---- consultants ----
@@ -405,6 +407,13 @@ public sealed class UIManager : Behaviour
         if (PanelPopup.IsShowing) names.Add("PanelPopup");
         return names;
     }
+
+    // ---- boosters ----
+    /// <summary>The booster tab's start-up: its catalog is read and checked, its cards made.</summary>
+    public static void Initialize_Boosters() => Panel_Booster.Initialize_BoosterTab();
+
+    /// <summary>Refreshes the booster tab: the total multiplier, every card and the purchasable count.</summary>
+    public static void Refresh_Booster() => Panel_Booster.Refresh_BoosterTab(true);
 
     // ---- sounds and HUD buttons ----------------------------------------------------------------------
 
