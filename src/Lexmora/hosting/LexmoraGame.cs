@@ -40,6 +40,7 @@ public sealed class LexmoraGame
         FloorManager.EVENT_Refresh_PermanentBooster.Clear();
         FloorManager.ConsultantMultiplierSource = static _ => 1;
         Panel_NoConnection.NO_ConnectionAvailable = false;
+        Panel_Action_Upgrades.Reset_LedgerState();
     }
 
     /// <summary>

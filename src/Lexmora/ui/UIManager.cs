@@ -11,7 +11,7 @@ using static UiBuilder;
 /// masks (light under the action panels, dark under the modal ones), the background blur,
 /// the HUD buttons and the scene's start-up order.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
     private static UIManager? Instance;
 
@@ -134,14 +134,47 @@ public sealed class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
-        // The upgrade ledger loads last of the records, where the upgrade panels will load it;
-        // until they arrive this load stands in for them, and it ends a hard reset.
-        new Upgrades_CurrentData().Load();
+        // The upgrade ledger loads last of the records (it ends a hard reset), then the tabs build their cards.
+        Initialize_Upgrades();
 
         sessionManager.IntializeSessionManager();
         TutorialStepsManager.Initialize_TutorialStepsManager();
         _uiInitialized = true;
         Log.Info("UIManager : Initialized");
+    }
+
+    // ---- upgrade cards ----------------------------------------------------------------------------
+
+    /// <summary>The upgrade ledger's load, then the associate and fame tabs' cards.</summary>
+    private static void Initialize_Upgrades()
+    {
+        Panel_Action_Upgrades.Initialize_UpgradeLedger();
+        Initialize_ManagerUpgrades();
+        Initialize_FameUpgrades();
+    }
+
+    public static void Initialize_ManagerUpgrades() => Panel_ManagerUpgrade.Initialize_ManagerUpgrades();
+
+    public static void Initialize_FameUpgrades() => Panel_RareCurrencyUpgrade.Initialize_FameUpgrades();
+
+    /// <summary>An associate was hired or trained: the tab's reaction (tutorial step, hire sound).</summary>
+    public static void ManagerUpgraded(Gender _gender = Gender.Male) => Panel_ManagerUpgrade.OnManagerUpgradeBuy(_gender);
+
+    /// <summary>A fame upgrade was bought: the tab's reaction (log and refresh).</summary>
+    public static void FameUpgraded() => Panel_RareCurrencyUpgrade.OnFameUpgradeBuy();
+
+    public static void RareCurrencyUpgraded() => FameUpgraded();
+
+    public static void Refresh_Sort_ManagerUpgrades(int _index) => Panel_ManagerUpgrade.SortItems_ManagerUpgrade(_index);
+
+    public static void Refresh_Sort_RC_Upgrades(int _index) => Panel_RareCurrencyUpgrade.SortItems_RC_Upgrade(_index);
+
+    /// <summary>After a prestige: every upgrade tab rebuilds its cards from the first row of the new tower's tables.</summary>
+    public static void Reset_Upgrade_PresetigeBuilding()
+    {
+        Panel_ManagerUpgrade.Initialize_ManagerUpgradeItems();
+        Panel_RareCurrencyUpgrade.Initialize_FameUpgradeItems();
+        Panel_ConsultantUpgrade.Initialize_ConsultantUpgradeItems();
     }
 
     // ---- masks and effects ------------------------------------------------------------------------
