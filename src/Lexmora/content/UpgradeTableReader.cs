@@ -55,8 +55,9 @@ public static class UpgradeTableReader
             if (!double.IsFinite(r.BuffPower)) return Format("row {0}: the power {1} is not a number", i, r.BuffPower);
             (int min, int max) = Range(r.BuffType, table, floors);
             if (r.BuffTarget < min || r.BuffTarget > max)
-                return Format("row {0}: a {1} row's target must be {2}..{3}, not {4}", i, r.BuffType,
-                    min == int.MinValue ? "any" : min.ToString(CultureInfo.InvariantCulture), max, r.BuffTarget);
+                return min == int.MinValue
+                    ? Format("row {0}: {1} rows target at most {2}, not {3}", i, r.BuffType, max, r.BuffTarget)
+                    : Format("row {0}: {1} rows target {2}..{3}, not {4}", i, r.BuffType, min, max, r.BuffTarget);
             if (table == Table.Associate && r.BuffType == BuffType.AutoCollect && r.Level > 0)
                 return Format("row {0}: an AutoCollect row hires the associate and must have level 0 or less, not {1}", i, r.Level);
         }
