@@ -165,8 +165,8 @@ public sealed class Panel_ManagerUpgrade : Behaviour
     {
         UpgradeCardPage.CardParts c = UpgradeCardPage.Card(container, TowerPalette.Cash);
         VectorImage portrait = c.IconFrame.NewChild("Icon").Stretch(8, 8, 8, 8).AddBehaviour(new VectorImage(null));
-        (Node floorFrame, VectorImage floorIcon) = UpgradeCardPage.Badge(c.Card, "TargetFloor", 124, 118, 74, TowerPalette.Gold);
-        Node tag = c.Card.NewChild("Tag").PlaceTopLeft(10, 4, 180, 46);
+        (Node floorFrame, VectorImage floorIcon) = UpgradeCardPage.Badge(c.Card, "TargetFloor", 110, 106, 68, TowerPalette.Gold);
+        Node tag = c.Card.NewChild("Tag").PlaceTopLeft(8, 4, 164, 42);
         tag.AddImage(TowerPalette.Navy, 20, TowerPalette.Outline, 3);
         Label tagLabel = tag.NewChild("TagLabel").Stretch(8, 4, 8, 4).AddFittedLabel("", 30, TowerPalette.Gold, shadow: false);
         return c.Card.AddBehaviour(new ManagerUpgrade_Item

@@ -132,6 +132,8 @@ public sealed class Panel_RareCurrencyUpgrade : Behaviour
     public static Panel_RareCurrencyUpgrade BuildPage(Node page)
     {
         UpgradeCardPage.Parts parts = UpgradeCardPage.Build(page, TowerPalette.Fame);
+        Lexmora.Platform.Node quick = parts.QuickBuy.Node;
+        quick.Drawing("FameIcon", static (r, rect, a) => SpriteLibrary.Draw(r, "fame", rect, a)).PlaceTopLeft(40, 62, 70, 70);
         return page.AddBehaviour(new Panel_RareCurrencyUpgrade
         {
             TMP_MSG_RareCurrencyUpgrade_Desc = parts.Description,
@@ -148,12 +150,15 @@ public sealed class Panel_RareCurrencyUpgrade : Behaviour
         UpgradeCardPage.CardParts c = UpgradeCardPage.Card(container, TowerPalette.Fame);
         c.IconFrame.GetRequired<Image>().Color = TowerPalette.Fame.Lighten(0.35f);
         VectorImage target = c.IconFrame.NewChild("Icon").Stretch(26, 26, 26, 26).AddBehaviour(new VectorImage(null));
-        (Node arrow, VectorImage arrowIcon) = UpgradeCardPage.Badge(c.Card, "BoostIcon", 130, 10, 60, TowerPalette.Cash);
+        (Node arrow, VectorImage arrowIcon) = UpgradeCardPage.Badge(c.Card, "BoostIcon", 116, 8, 56, TowerPalette.Cash);
         arrowIcon.Drawing = DrawingLibrary.Find("arrow_up");
-        Node plus = c.Card.NewChild("PlusIcon").PlaceTopLeft(130, 130, 60, 60);
-        plus.AddImage(TowerPalette.Gold, 30, TowerPalette.Outline, 4);
+        Node plus = c.Card.NewChild("PlusIcon").PlaceTopLeft(116, 116, 56, 56);
+        plus.AddImage(TowerPalette.Gold, 28, TowerPalette.Outline, 4);
         plus.NewChild("PlusLabel").Stretch(4, 0, 4, 4).AddFittedLabel("+", 48, TowerPalette.Navy, shadow: false);
-        Node tag = c.Card.NewChild("Tag").PlaceTopLeft(10, 4, 180, 46);
+        // Fame prices carry no sign; the fame star beside the number says what they are paid in.
+        c.Buy.Node.Drawing("FameIcon", static (r, rect, a) => SpriteLibrary.Draw(r, "fame", rect, a)).Place(new System.Numerics.Vector2(0, 0.5f), V(14, 0), V(64, 64), new System.Numerics.Vector2(0, 0.5f));
+        c.Price.Node.Stretch(80, 12, 12, 12);
+        Node tag = c.Card.NewChild("Tag").PlaceTopLeft(8, 4, 164, 42);
         tag.AddImage(TowerPalette.Navy, 20, TowerPalette.Outline, 3);
         Label tagLabel = tag.NewChild("TagLabel").Stretch(8, 4, 8, 4).AddFittedLabel("", 30, TowerPalette.Gold, shadow: false);
         return c.Card.AddBehaviour(new RareCurrencyUpgrade_Item
