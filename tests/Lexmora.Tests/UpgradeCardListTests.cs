@@ -223,4 +223,22 @@ public sealed class UpgradeCardListTests
         Assert.Equal([0, 1, 2, 3, 4], Shown(f.Associates.Cards));
         Assert.Equal(AdvisorBonus.x17, Panel_Action_Upgrades.AdvisorUpgrade_Multiplier(0));
     }
+
+    [Fact]
+    public void The_tutorial_step_for_an_associate_lights_the_first_card_and_a_hire_completes_it()
+    {
+        using var f = new UpgradePagesFixture(Prices(10, 1e9, 1e9, 1e9, 1e9, 1e9));
+        TutorialStepsManager.CurrentTutorialStep = TutorialSteps.UpgradeAssociate;
+        GiveCash(10);
+        f.Show("associates");
+        Panel_ManagerUpgrade.OnPanelShown();
+        Lexmora.Platform.Node mask = f.Associates.Cards.Items[0]._TutorialStepMask!;
+        Assert.True(mask.ActiveSelf);
+
+        f.Host.Tap(f.Associates.Cards.Items[0].BuyButton.Node);
+
+        Assert.Equal(TutorialSteps.FinishedGame, TutorialStepsManager.CurrentTutorialStep);
+        Assert.Contains(TutorialSteps.UpgradeAssociate, TutorialStepsManager.CompletedSteps);
+        Assert.False(mask.ActiveSelf);
+    }
 }

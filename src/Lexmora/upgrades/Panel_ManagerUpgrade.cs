@@ -132,6 +132,14 @@ public sealed class Panel_ManagerUpgrade : Behaviour
         Panel_Action_Upgrades.Set_UpgradesDialogue(TheLexmoraManager.MSG_ManagerUpgrade_Dialogue, true);
         p._cards.StopQuickBuy();
         p._cards.Refresh();
+        p.Refresh_TutorialStepMask();
+    }
+
+    /// <summary>The tutorial's highlight on the first card is lit while the tutorial asks for an associate.</summary>
+    private void Refresh_TutorialStepMask()
+    {
+        bool asking = TutorialStepsManager.CurrentTutorialStep == TutorialSteps.UpgradeAssociate;
+        foreach (UpgradeCardItem c in _cards.Items) c._TutorialStepMask?.SetActive(asking);
     }
 
     /// <summary>The reaction to a hire or training: the tutorial's step, and the associate's own sound.</summary>
@@ -140,6 +148,7 @@ public sealed class Panel_ManagerUpgrade : Behaviour
         Log.Info("On Manager Upgrade : {0}", _gender);
         if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.UpgradeAssociate) TutorialStepsManager.CurrentTutorialCompleted();
         if (Current is not { } p) return;
+        p.Refresh_TutorialStepMask();
         AudioOutput output = GameAudio.Output(ref p._AUDIO_ManagerUpgrade);
         (_gender == Gender.Female ? p._AudioEvent_BuyFemaleManager : p._AudioEvent_BuyMaleManager).Play(output);
     }
