@@ -241,4 +241,19 @@ public sealed class UpgradeCardListTests
         Assert.Contains(TutorialSteps.UpgradeAssociate, TutorialStepsManager.CompletedSteps);
         Assert.False(mask.ActiveSelf);
     }
+
+    [Fact]
+    public void A_rebuild_in_the_frame_of_a_purchase_is_not_refilled_by_the_purchase_s_fetch()
+    {
+        using var f = new UpgradePagesFixture(Prices(10, 1e9, 1e9, 1e9, 1e9, 1e9, 1e9, 1e9));
+        GiveCash(10);
+        ((ManagerUpgrade_Item)f.Associates.Cards.Items[0]).OnClick_ManagerUpgrade_ItemBuy();
+
+        Panel_ManagerUpgrade.Initialize_ManagerUpgradeItems();
+        f.Host.Frames(3);
+
+        Assert.Equal([1, 2, 3, 4, 5], Shown(f.Associates.Cards));
+        Assert.True(f.Associates.Cards.IsFinishedFetching());
+        Assert.Equal(6, f.Associates.ManagerUpgrade_CurrentItemIndex);
+    }
 }

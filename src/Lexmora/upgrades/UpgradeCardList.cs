@@ -16,6 +16,8 @@ public sealed class UpgradeCardList
     private readonly Func<bool> _finishedFetching;
     private List<UpgradeRow>? _rows;
     private int _pendingFetches;
+    /// <summary>Counts rebuilds, so that a fetch queued for the cards of an earlier build places nothing.</summary>
+    private int _build;
     private Sequence? _quickBuy;
     private Currency _shownQuickBuyCost = new(-1);
     private bool _quickBuyTextSet;
@@ -77,6 +79,7 @@ public sealed class UpgradeCardList
         FetchedLastUpgradeItem = false;
         FetchingNextUpgradeItem = false;
         _pendingFetches = 0;
+        _build++;
         _rows = null;
         LoadFromStart();
         Initialized = true;
@@ -195,10 +198,12 @@ public sealed class UpgradeCardList
     private IEnumerator Fetch()
     {
         if (FetchedLastUpgradeItem) yield break;
+        int build = _build;
         _pendingFetches++;
         Log.Info(_tab.LOG_Fetch);
         yield return null;
         yield return Wait.Until(() => !FetchingNextUpgradeItem);
+        if (build != _build) yield break;
         _pendingFetches--;
         if (FetchedLastUpgradeItem) yield break;
         FetchingNextUpgradeItem = true;
