@@ -256,4 +256,26 @@ public sealed class UpgradeCardListTests
         Assert.True(f.Associates.Cards.IsFinishedFetching());
         Assert.Equal(6, f.Associates.ManagerUpgrade_CurrentItemIndex);
     }
+
+    [Fact]
+    public void A_hire_clicks_then_greets_in_the_associate_s_voice_and_pays_out_cash()
+    {
+        using var f = new UpgradePagesFixture(Table(Row(0, 10, "AutoCollect", 1), Row(1, 10, "AutoCollect", 2), Row(2, 1e9), Row(3, 1e9), Row(4, 1e9)));
+        var audio = (Lexmora.Platform.SilentAudioBackend)f.Host.Services.Audio;
+        GiveCash(1000);
+        f.Host.Tap(TowerFixture.Unlock(1));
+        f.Host.Tap(TowerFixture.Unlock(2));
+        f.Show("associates");
+        audio.ClearPlayed();
+
+        f.Host.Tap(f.Associates.Cards.Items[0].BuyButton.Node);
+        string[] male = audio.Played.Select(p => p.Clip.Name).ToArray();
+        audio.ClearPlayed();
+        f.Host.Tap(f.Associates.Cards.Items[0].BuyButton.Node);
+        string[] female = audio.Played.Select(p => p.Clip.Name).ToArray();
+
+        // Floor 1's attorney is a man, floor 2's a woman (the shipped characters).
+        Assert.Equal(["button_click", "buy_male_associate", "cash_out"], male.Where(n => n is "button_click" or "cash_out" || n.StartsWith("buy_")).ToArray());
+        Assert.Equal(["button_click", "buy_female_associate", "cash_out"], female.Where(n => n is "button_click" or "cash_out" || n.StartsWith("buy_")).ToArray());
+    }
 }
