@@ -196,12 +196,18 @@ public class FloorEconomyTests
 
     // ---- prices at every magnitude -----------------------------------------------------------
 
-    /// <summary>A tower with floors 1 … <paramref name="floors"/> open at level 1, bought with ample cash and then none left.</summary>
-    private static TowerFixture OpenFloors(int floors)
+    /// <summary>A tower with floors 1 … <paramref name="floors"/> (all when null) open at level 1, bought with ample cash and then none left.</summary>
+    private static TowerFixture OpenFloors(int? floors = null)
     {
         var t = new TowerFixture();
+        floors ??= FloorManager.Current_Building.MaxNoOfloor;
         GiveCash(1e30);
-        for (int i = 1; i <= floors; i++) t.Host.Tap(TowerFixture.Unlock(i));
+        for (int i = 1; i <= floors; i++)
+        {
+            // So much cash makes upgrade cards affordable, and the banner saying so would take the tap.
+            PanelNotify.Show(false);
+            t.Host.Tap(TowerFixture.Unlock(i));
+        }
         t.Host.Wait(2);
         FloorManager.Update_TotalCurrency(FloorManager.TotalCurrency, CurrencyUpdateType.Spend);
         return t;
@@ -240,7 +246,7 @@ public class FloorEconomyTests
     [Fact]
     public void Floor_levels_go_on_past_the_single_precision_limit_so_tower_milestones_from_700_are_reached()
     {
-        TowerFixture t = OpenFloors(FloorManager.Current_Building.MaxNoOfloor);
+        TowerFixture t = OpenFloors();
         Floor second = t.Floor(2);
         double u = second._BaseData._UnlockCost_value, m = second._BaseData.UpgradeCostMultiplier;
 

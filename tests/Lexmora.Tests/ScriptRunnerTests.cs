@@ -332,9 +332,6 @@ public class ScriptRunnerTests
     {
         var t = new TowerFixture(drawFrames: false);
         string file = Path.Combine(t.Host.Game.DataPath, TheLexmoraManager.SaveDataPath_Upgrades, "Upgrades_1" + TheLexmoraManager.SaveDataExtension_Upgrades);
-        // The start-up wrote a fresh ledger with a consultant entry per floor kind; this save keeps that one as the backup.
-        new Upgrades_CurrentData { Upgrades_Managers = [true, false], Upgrades_Advisor = [AdvisorBonus.x77, AdvisorBonus.x1] }.Save();
-
         string Ledger()
         {
             var (code, output, error) = Run(t.Host, "dump");
@@ -342,10 +339,14 @@ public class ScriptRunnerTests
             return Printed(output)[0].GetProperty("upgrades").GetRawText();
         }
 
+        // The start-up wrote a fresh ledger sized to the tower's tables; this save keeps that one as the backup.
+        string fresh = Ledger();
+        Assert.Contains("\"consultants\":[" + string.Join(",", Enumerable.Repeat("1", FloorManager.AllBusinesCount)) + "]", fresh);
+        new Upgrades_CurrentData { Upgrades_Managers = [true, false], Upgrades_Advisor = [AdvisorBonus.x77, AdvisorBonus.x1] }.Save();
+
         Assert.Equal("""{"associates":[true,false],"fame":[false],"consultants":[77,1]}""", Ledger());
         File.WriteAllText(file, "{");
-        string fresh = string.Join(",", Enumerable.Repeat("1", FloorManager.AllBusinesCount));
-        Assert.Equal("""{"associates":[false],"fame":[false],"consultants":[""" + fresh + "]}", Ledger());
+        Assert.Equal(fresh, Ledger());
         File.WriteAllText(file + ".bak", "");
         Assert.Equal("null", Ledger());
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.damaged-*"));

@@ -78,13 +78,34 @@ public static class ContentLibrary
     public static BuildingCatalog LoadBuildings()
     {
         BuildingCatalog catalog = Read(BuildingsResource, Deserialize<BuildingCatalog>, b => b.CheckAndResolve());
-        foreach (int size in catalog.TowerSizes) LoadFloorTable(size);
+        foreach (int size in catalog.TowerSizes)
+        {
+            LoadFloorTable(size);
+            LoadAssociateTable(size);
+            LoadFameTable(size);
+        }
         return catalog;
     }
 
     /// <summary>The floor table of a tower size, checked to hold a playable row for every floor.</summary>
     public static List<FloorBaseItemData> LoadFloorTable(int floors) =>
         Read(FloorTableResource(floors), FloorBaseItemData.FromJson, rows => FloorBaseItemData.CheckTable(rows, floors));
+
+    /// <summary>An upgrade table of a tower size, e.g. "Upgrades_ItemData/8_Associate" or "Upgrades_ItemData/8_Fame".</summary>
+    public static string UpgradeTableResource(int floors, string kind) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}_{2}",
+        TheLexmoraManager.LoadDataPath_Upgrades, floors, kind);
+
+    /// <summary>The associate upgrade table of a tower size, read and checked (ids, targets, levels).</summary>
+    public static List<UpgradeRow> LoadAssociateTable(int floors) =>
+        Read(UpgradeTableResource(floors, TheLexmoraManager.LoadDataFile_ManagerUpgrades),
+            text => ManagerUpgradeItemData.FromJson(text).ConvertAll(r => r.ToRow()),
+            rows => UpgradeTableReader.CheckTable(rows, floors, UpgradeTableReader.Table.Associate));
+
+    /// <summary>The fame upgrade table of a tower size, read and checked.</summary>
+    public static List<UpgradeRow> LoadFameTable(int floors) =>
+        Read(UpgradeTableResource(floors, TheLexmoraManager.LoadDataFile_RC_Upgrades),
+            text => RareCurrencyUpgradeItemData.FromJson(text).ConvertAll(r => r.ToRow()),
+            rows => UpgradeTableReader.CheckTable(rows, floors, UpgradeTableReader.Table.Fame));
 
     /// <summary>The character records, checked against the floor kinds and towers of the tower catalogue.</summary>
     public static CharacterCatalog LoadCharacters()

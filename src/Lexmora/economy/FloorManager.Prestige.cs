@@ -98,6 +98,8 @@ public sealed partial class FloorManager
 
         Update_TotalCurrency(Currency.Zero, CurrencyUpdateType.Reset);
         Initalizing_Building();
+        // Every way to a prestige passes here: the run's associate and fame purchases go with the tower.
+        Panel_Action_Upgrades.Reset_UpgradeData();
     }
 
     /// <summary>Makes tower <paramref name="_index"/> (1-based) the current one in the record.</summary>

@@ -8,6 +8,16 @@ public sealed partial class FloorManager
     /// <summary>The record of the floor a row targets, or null for a tower-wide row.</summary>
     private static Floor_CurrentData? TargetRecord(int id) => id >= 1 && id <= I.floors_List.Count ? TargetFloor(id)._LocalData : null;
 
+    /// <summary>
+    /// The icon of an upgrade target: fame for a negative target, the all-businesses record's for
+    /// 0, the floor kind's otherwise; the attorney's gavel where the content names none.
+    /// </summary>
+    public static VectorDrawing? Get_FloorIconDrawing(int id)
+    {
+        string icon = Get_FloorIcon(id);
+        return (string.IsNullOrEmpty(icon) ? null : DrawingLibrary.Find(icon)) ?? DrawingLibrary.Find(Floor_Attoreny.DefaultIcon);
+    }
+
     public static void Floor_ManagerUpgrade(Character_BaseData ItemData, BuffType _managerBuffType, int _targetFloorID,
         int _managerLevel, double _managerBuffPower, Currency _managerCost)
     {

@@ -461,6 +461,8 @@ public sealed partial class FloorManager : Behaviour
         d.Current_FameCount = fame;
         Log.Info("{0} {1} , New RareCurrency Count : {2}", _type, amount, fame);
         Fire(EVENT_Refresh_TotalFame);
+        // Fame multiplies every floor's revenue: the floors must hear of every change, not only the next multiplier event.
+        InvokeEvent_Refresh_Floor_Multipliers();
     }
 
     public static void UpdateTotal_DiamondsCount(int _collectedDiamonds, CurrencyUpdateType _type = CurrencyUpdateType.Collected)

@@ -100,6 +100,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("boosters")]
     public BoosterSnapshot Boosters { get; init; } = BoosterSnapshot.Take();
 
+    /// <summary>The associate and fame cards on show, their quick-buy prices and the upgrades badge's count.</summary>
+    [JsonPropertyName("upgradeCards")]
+    public UpgradeCardsSnapshot UpgradeCards { get; init; } = UpgradeCardsSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();
@@ -182,4 +186,41 @@ public sealed record GameStateSnapshot(
             ? new WelcomeBackOfferSnapshot(AmountSnapshot.Of(kept), Panel_GameAwayBonus.Pending_GameAwayTime.TotalSeconds)
             : null;
     }
+}
+
+/// <summary>One card on show: the row's id, kind, target and price, and whether its buy button takes a tap.</summary>
+public sealed record UpgradeCardSnapshot(
+    [property: JsonPropertyName("id")] int Id,
+    [property: JsonPropertyName("kind")] string Kind,
+    [property: JsonPropertyName("target")] int Target,
+    [property: JsonPropertyName("price")] AmountSnapshot Price,
+    [property: JsonPropertyName("enabled")] bool Enabled);
+
+/// <summary>An upgrade tab: its cards top to bottom (empty ones left out) and the quick-buy price; null before its page is built.</summary>
+public sealed record UpgradeTabSnapshot(
+    [property: JsonPropertyName("cards")] IReadOnlyList<UpgradeCardSnapshot> Cards,
+    [property: JsonPropertyName("quickBuyCost")] AmountSnapshot QuickBuyCost)
+{
+    public static UpgradeTabSnapshot? Of(UpgradeCardList? list)
+    {
+        if (list is not { Initialized: true }) return null;
+        var cards = new List<UpgradeCardSnapshot>();
+        foreach (UpgradeCardItem c in list.Items)
+            if (c.isItemSet)
+                cards.Add(new UpgradeCardSnapshot(c.Row.Id, c.Row.BuffType.ToString(), c.Row.BuffTarget, AmountSnapshot.Of(c.BuyCost),
+                    c.BuyButton.Interactable));
+        return new UpgradeTabSnapshot(cards, AmountSnapshot.Of(list.QuickBuy_Cost));
+    }
+}
+
+/// <summary>The upgrade tabs' cards and the count the upgrades badge shows.</summary>
+public sealed record UpgradeCardsSnapshot(
+    [property: JsonPropertyName("associates")] UpgradeTabSnapshot? Associates,
+    [property: JsonPropertyName("fame")] UpgradeTabSnapshot? Fame,
+    [property: JsonPropertyName("badge")] int Badge)
+{
+    public static UpgradeCardsSnapshot Take() => new(
+        UpgradeTabSnapshot.Of(Panel_ManagerUpgrade.Current?.Cards),
+        UpgradeTabSnapshot.Of(Panel_RareCurrencyUpgrade.Current?.Cards),
+        Panel_Action_Upgrades.AvailableUpgradeCount);
 }

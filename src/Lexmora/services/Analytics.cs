@@ -37,17 +37,17 @@ public static class Analytics
         SocialEvent("Prestige", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}:{4}",
             prestigeType, minimumFloorLevel, milestonesReached, bussinessExpanded, newBuilding), valToSum);
 
-    /// <summary>"GameUIButtonTap": an interface button by name, tapped once.</summary>
-    public static void LogGameButtonTapEventEvent(string buttonName, int tapped = 1, double valToSum = 1) =>
-        SocialEvent("GameUIButtonTap", buttonName + ":" + tapped.ToString(CultureInfo.InvariantCulture), valToSum);
-
-    // ---- upgrades and currency movements ----
-    /// <summary>"Upgrades": the upgrade's type, id, the floor's attorney name, a level and a detail text.</summary>
+    /// <summary>"Upgrades": an associate, fame or consultant upgrade with its id, the floor's attorney, a level and a detail.</summary>
     public static void LogUpgradesEvent(string upgradeType, int upgradeID, string floorAttorneyName, int managerLevel, string details,
         double valToSum = 1) =>
         SocialEvent("Upgrades", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}:{4}",
             upgradeType, upgradeID, floorAttorneyName, managerLevel, details), valToSum);
 
+    /// <summary>"GameUIButtonTap": an interface button by name, tapped once.</summary>
+    public static void LogGameButtonTapEventEvent(string buttonName, int tapped = 1, double valToSum = 1) =>
+        SocialEvent("GameUIButtonTap", buttonName + ":" + tapped.ToString(CultureInfo.InvariantCulture), valToSum);
+
+    // ---- upgrades and currency movements ----
     /// <summary>"Currency": the currency, the amounts spent and collected, and what for.</summary>
     public static void LogCurrencyEvent(string currencyType, int spend, int collected, string details, double valToSum = 1) =>
         SocialEvent("Currency", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}", currencyType, spend, collected, details), valToSum);

@@ -147,8 +147,8 @@ public sealed partial class UIManager : Behaviour
         FloorManager.Initialize_FloorManager();
         // ---- boosters ----
         Initialize_Boosters();
-        // The upgrade ledger loads last of the records; it ends a hard reset.
-        Panel_Action_Upgrades.Initialize_UpgradeLedger();
+        // The upgrade ledger loads last of the records (it ends a hard reset), then the tabs build their cards.
+        Initialize_Upgrades();
         // ---- consultants ----
         Panel_ConsultantUpgrade.Initialize_ConsultantUpgrades();
         // The floors worked out their revenue before the ledger was read: they pick up their
@@ -168,6 +168,40 @@ public sealed partial class UIManager : Behaviour
         TutorialStepsManager.Initialize_TutorialStepsManager();
         _uiInitialized = true;
         Log.Info("UIManager : Initialized");
+    }
+
+    // ---- upgrade cards ----------------------------------------------------------------------------
+
+    /// <summary>The upgrade ledger's load, then the associate and fame tabs' cards.</summary>
+    private static void Initialize_Upgrades()
+    {
+        Panel_Action_Upgrades.Initialize_UpgradeLedger();
+        Initialize_ManagerUpgrades();
+        Initialize_FameUpgrades();
+    }
+
+    public static void Initialize_ManagerUpgrades() => Panel_ManagerUpgrade.Initialize_ManagerUpgrades();
+
+    public static void Initialize_FameUpgrades() => Panel_RareCurrencyUpgrade.Initialize_FameUpgrades();
+
+    /// <summary>An associate was hired or trained: the tab's reaction (tutorial step, hire sound).</summary>
+    public static void ManagerUpgraded(Gender _gender = Gender.Male) => Panel_ManagerUpgrade.OnManagerUpgradeBuy(_gender);
+
+    /// <summary>A fame upgrade was bought: the tab's reaction (log and refresh).</summary>
+    public static void FameUpgraded() => Panel_RareCurrencyUpgrade.OnFameUpgradeBuy();
+
+    public static void RareCurrencyUpgraded() => FameUpgraded();
+
+    public static void Refresh_Sort_ManagerUpgrades(int _index) => Panel_ManagerUpgrade.SortItems_ManagerUpgrade(_index);
+
+    public static void Refresh_Sort_RC_Upgrades(int _index) => Panel_RareCurrencyUpgrade.SortItems_RC_Upgrade(_index);
+
+    /// <summary>After a prestige: every upgrade tab rebuilds its cards from the first row of the new tower's tables.</summary>
+    public static void Reset_Upgrade_PresetigeBuilding()
+    {
+        Panel_ManagerUpgrade.Initialize_ManagerUpgradeItems();
+        Panel_RareCurrencyUpgrade.Initialize_FameUpgradeItems();
+        Panel_ConsultantUpgrade.Initialize_ConsultantUpgradeItems();
     }
 
     // ---- masks and effects ------------------------------------------------------------------------
@@ -345,6 +379,7 @@ public sealed partial class UIManager : Behaviour
         UIManager m = I;
         ShowWithMask(m._tweanAction_Upgrades, value, darkMask: false);
         if (value) m.panel_Action_Upgrades.OnPanelShown();
+        Panel_Action_Upgrades.Shown(value);
     }
 
     public static bool IsActive_Action_Upgrades => Instance is { IsDestroyed: false } m && m._tweanAction_Upgrades.IsActive();

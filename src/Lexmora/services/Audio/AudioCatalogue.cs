@@ -38,6 +38,10 @@ public static class AudioCatalogue
     /// <summary>Indexed by <c>Booster</c>.</summary>
     public static readonly TheLexmoraAudioEvent Booster = Effect((0.65f, 0.7f), (1f, 1f), GameClips.BoosterApplied);
 
+    // ---- associate upgrades: the hire sound by the associate's voice -------------------------------
+    public static readonly TheLexmoraAudioEvent BuyMaleManager = Effect((0.7f, 0.75f), (0.97f, 1.03f), GameClips.BuyMaleManager);
+    public static readonly TheLexmoraAudioEvent BuyFemaleManager = Effect((0.7f, 0.75f), (0.97f, 1.03f), GameClips.BuyFemaleManager);
+
     // ---- music -------------------------------------------------------------------------------
     public static readonly TheLexmoraAudioEvent StoryBGAudio = Music(0.5f, GameClips.StoryTheme);
     public static readonly TheLexmoraAudioEvent BGMusic = Music(0.4f, GameClips.BackgroundMusic);

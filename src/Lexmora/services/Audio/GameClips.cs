@@ -201,6 +201,14 @@ public static class GameClips
         .Echo(0.12f, 0.3f, 0.25f)
         .Lowpass(8000));
 
+    // ---- associate upgrades ------------------------------------------------------------------
+
+    /// <summary>A new associate says hello: a warm low "hey-up" glide, then a little welcome chime.</summary>
+    public static readonly AudioClip BuyMaleManager = Clip("buy_male_associate", () => HireRecipe(Note("G3"), Note("C4")));
+
+    /// <summary>The same welcome, sung higher.</summary>
+    public static readonly AudioClip BuyFemaleManager = Clip("buy_female_associate", () => HireRecipe(Note("E4"), Note("G4")));
+
     // ---- music ----------------------------------------------------------------------------
 
     /// <summary>The theme under the opening story; plays once.</summary>
@@ -210,6 +218,22 @@ public static class GameClips
     public static readonly AudioClip BackgroundMusic = Clip("background_music", BackgroundRecipe, peak: 0.75f);
 
     // ---- recipes too long to read inline ----------------------------------------------------
+
+    /// <summary>
+    /// A hire: two voice-like syllables (a buzzy tone through a soft filter, gliding up as a
+    /// greeting does) at the pitch of the associate's voice, and a C major chime on top.
+    /// </summary>
+    private static AudioSynth HireRecipe(float low, float high)
+    {
+        var voice = new AudioSynth(0.9f)
+            .Tone(0, 0.14f, low, W.Square, 0.3f, new AudioEnvelope(0.01f, 0.06f, 0.7f, 0.04f), sweepTo: low * 1.12f, vibrato: 0.01f, duty: 0.3f)
+            .Tone(0.16f, 0.2f, high, W.Square, 0.3f, new AudioEnvelope(0.01f, 0.08f, 0.6f, 0.06f), sweepTo: high * 1.18f, vibrato: 0.012f, duty: 0.3f)
+            .Lowpass(1800);
+        return new AudioSynth(0.9f)
+            .Mix(voice)
+            .Arpeggio(0.36f, 0.06f, 0.3f, Notes("E5 G5 C6"), W.Sine, 0.35f, AudioEnvelope.Bell, overtone: 0.2f)
+            .Echo(0.1f, 0.25f, 0.2f);
+    }
 
     private static AudioSynth PrestigeRecipe()
     {
