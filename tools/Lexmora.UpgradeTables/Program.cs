@@ -113,12 +113,12 @@ public static class Tables
     public const double TowerBoostFactor = 40000, TowerBoostPower = 2;
 
     /// <summary>The table's one fame boost (more bonus per point of fame), at this many times the top floor's unlock price.</summary>
-    public const double FameBoostFactor = 10000, FameBoostPower = 1;
+    public const double FameBoostFactor = 1e6, FameBoostPower = 1;
 
     // ---- fame ----
 
     public const int FameRows = 60;
-    public const double FameFirstPrice = 10, FameGrowth = 1.6;
+    public const double FameFirstPrice = 10, FameGrowth = 2.2;
     public const int FameBonusEvery = 15;
     public const double FameTowerPower = 1, FameFloorPower = 2, FameDiscountPercent = 10, FameVaultCycles = 5, FameBonusPower = 1;
 
