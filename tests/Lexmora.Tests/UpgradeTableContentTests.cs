@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -61,6 +62,41 @@ public class UpgradeTableContentTests
             Assert.True(InRange(r, floors), $"row {r.Id}: {r.Kind} targets {r.Target}");
             Assert.True(r.Price > 0 && r.Power > 0, $"row {r.Id}");
         }
+    }
+
+    /// <summary>
+    /// The shipped tables are exactly what the generator writes, so a re-tune is never lost to a
+    /// hand edit (or a merge that kept another copy): the generator's --check compares them.
+    /// </summary>
+    [Fact]
+    public async Task The_shipped_tables_are_what_the_generator_writes()
+    {
+        string root = RepositoryRoot();
+        // The test host names the dotnet it runs under; a plain "dotnet" from the path otherwise.
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(!string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
+        foreach (string a in new[] { "run", "--project", Path.Combine("tools", "Lexmora.UpgradeTables"), "--", "--check" }) start.ArgumentList.Add(a);
+        using Process p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> error = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(5));
+        try
+        {
+            await p.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the table generator did not finish");
+        }
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{await output}\n{await error}");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Lexmora.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("no Lexmora.slnx above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Floor kinds act on a floor of the tower; a profit boost may also act on the whole tower (0).</summary>

@@ -60,8 +60,11 @@ public static class Program
     /// <summary>
     /// Plays a fresh game for the given game minutes and prints its timeline to <paramref name="output"/>;
     /// null, with the reason on <paramref name="error"/>, when the game cannot start.
+    /// <paramref name="premium"/> are the ways of spending golden tickets and diamonds the bot
+    /// may use (none until the game has those shops; see <see cref="IPremiumStrategy"/>).
     /// </summary>
-    public static Timeline? Play(double minutes, int seed, double sampleSeconds, TextWriter output, TextWriter error)
+    public static Timeline? Play(double minutes, int seed, double sampleSeconds, TextWriter output, TextWriter error,
+        IReadOnlyList<IPremiumStrategy>? premium = null)
     {
         // The log would cost more than the game itself.
         Log.InfoEnabled = false;
@@ -81,7 +84,7 @@ public static class Program
 
         output.WriteLine($"Lexmora balance bot: seed {seed}, {minutes} game minutes in frames of 1/60 s");
         var timeline = new Timeline(output, sampleSeconds);
-        var bot = new BalanceBot(host, timeline);
+        var bot = new BalanceBot(host, timeline, premium);
         bot.PlayUntil(minutes * 60);
         timeline.PrintSummary();
         return timeline;
