@@ -161,8 +161,10 @@ public static class Tables
         var rows = new List<Row>();
         for (int j = 0; j < FameRows; j++)
         {
-            // Floors are offered from the top down: the top floors earn the most.
-            int floor = floorCount - (j / 5 % floorCount);
+            // Floors are offered from the middle of the tower upwards, then from the bottom: the
+            // first cards must target a floor a new run opens within its first minute, or they
+            // would block the list; the upper floors, which earn the most, follow.
+            int floor = (floorCount / 2 - 1 + j / 5) % floorCount + 1;
             double price = FameFirstPrice * Math.Pow(FameGrowth, j);
             // The bonus per point of fame outlives a prestige while the table starts again at
             // its first row, so a fame boost is bought again every run: they stay rare and deep.
