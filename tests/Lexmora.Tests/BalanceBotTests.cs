@@ -27,10 +27,50 @@ public class BalanceBotTests
         Assert.Contains("no prestige yet", output);
     }
 
+    /// <summary>
+    /// The shipped associate and fame tables set the pace: a player who buys upgrades reaches
+    /// the first prestige in 20 to 40 minutes and the second one sooner. 45 game minutes cover
+    /// both with room to spare; the bot plays them headless in seconds.
+    /// </summary>
     [Fact]
-    public void A_bad_option_is_refused_with_exit_code_2()
+    public void A_player_who_buys_upgrades_prestiges_first_within_20_to_40_minutes_and_then_sooner()
     {
-        (int code, _, string error) = RunBot("--minutes", "soon");
+        string plot = Path.Combine(Path.GetTempPath(), $"lexmora-bot-{Guid.NewGuid():N}.png");
+        try
+        {
+            (int code, string output, string error) = RunBot("--minutes", "45", "--sample", "60", "--plot", plot);
+            Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+
+            double[] runs = Regex.Matches(output, @"^  prestige \d+ at [^,]+, after (\d\d):(\d\d)\.\d of run", RegexOptions.Multiline)
+                .Select(m => int.Parse(m.Groups[1].Value) + int.Parse(m.Groups[2].Value) / 60.0).ToArray();
+            Assert.True(runs.Length >= 2, output);
+            Assert.InRange(runs[0], 20, 40);
+            Assert.True(runs[1] < runs[0], $"first run {runs[0]:0.0} min, second {runs[1]:0.0} min");
+
+            // The first associate is the first floor's, cheap enough for the tutorial's 750.
+            Match first = Regex.Match(output, @"floor (\d+) associate hired for ([\d.]+) \(.*\(first associate\)");
+            Assert.True(first.Success, output);
+            Assert.Equal("1", first.Groups[1].Value);
+            Assert.True(double.Parse(first.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) <= 750);
+            // The first run hires associates beyond the first floor.
+            Assert.Matches(new Regex(@"^  run 1: associates hired at 1 [^,]+, 2 ", RegexOptions.Multiline), output);
+
+            byte[] png = File.ReadAllBytes(plot);
+            Assert.True(png.Length > 10_000, $"{png.Length} bytes");
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        }
+        finally
+        {
+            File.Delete(plot);
+        }
+    }
+
+    [Theory]
+    [InlineData("--minutes", "soon")]
+    [InlineData("--plot", "chart.svg")]
+    public void A_bad_option_is_refused_with_exit_code_2(string option, string value)
+    {
+        (int code, _, string error) = RunBot(option, value);
         Assert.Equal(2, code);
         Assert.StartsWith("balance bot: ", error);
     }

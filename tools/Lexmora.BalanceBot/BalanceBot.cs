@@ -5,10 +5,12 @@ namespace Lexmora.BalanceBot;
 
 /// <summary>
 /// A greedy player on the real game objects. Every frame it taps "Tap to collect" on every
-/// ready floor, buys while the best purchase is affordable, and signs the prestige contract
-/// as soon as the profit speed passes the contract's 1.35. It plays through the same
-/// operations the floor's buttons call and only when those buttons are usable, so it can do
-/// nothing a player could not.
+/// ready floor that has no associate yet, buys while the best purchase is affordable (a floor
+/// level, or one of the five associate cards on show, or all of them at once with quick buy),
+/// spends fame on the fame cards that pay for the bonus they cost, and signs the prestige
+/// contract as soon as the profit speed passes the contract's 1.35. It plays through the same
+/// operations the floor's buttons and the cards call, and only when a player could (a card
+/// only when its buy button would be enabled), so it can do nothing a player could not.
 /// </summary>
 public sealed class BalanceBot
 {
@@ -19,17 +21,41 @@ public sealed class BalanceBot
     // buy for a long time; the rest waits for the next frame, as a player's thumb would.
     private const int MaxPurchasesPerFrame = 200;
 
+    /// <summary>
+    /// What a discount on a floor's level prices is taken to be worth, as a share of that
+    /// floor's revenue per percent: the floor's levels are bought with money it helps earn.
+    /// </summary>
+    private const double DiscountWorth = 3;
+
+    /// <summary>A fame card is bought when it raises revenue by at least this factor after the fame bonus it costs.</summary>
+    private const double FameWorth = 1.02;
+
+    /// <summary>A fame vault counts as worth this many seconds of the tower's revenue per second.</summary>
+    private const double VaultSeconds = 300;
+
     private readonly HeadlessHost _host;
     private readonly Timeline _timeline;
+    private readonly IReadOnlyList<IPremiumStrategy> _premium;
+    private readonly UpgradeCards _associates = new("Associate");
+    private readonly UpgradeCards _fame = new("Fame");
+    private readonly List<UpgradeRow> _cards = new();
     private int _run = 1;
     private bool _signing;
 
-    public BalanceBot(HeadlessHost host, Timeline timeline)
+    public BalanceBot(HeadlessHost host, Timeline timeline, IReadOnlyList<IPremiumStrategy>? premium = null)
     {
         _host = host;
         _timeline = timeline;
+        _premium = premium ?? [];
+        _associates.Reset();
+        _fame.Reset();
         _timeline.RunStarted(_run, 0, FloorManager.Current_Building, FloorManager.TotalFameTrophy);
     }
+
+    /// <summary>Associate cards bought this run, and how many quick buys bought them.</summary>
+    public int AssociateCardsBought => _associates.BoughtCount;
+
+    public int QuickBuys { get; private set; }
 
     /// <summary>Seconds of game time played so far.</summary>
     public double Seconds { get; private set; }
@@ -52,7 +78,9 @@ public sealed class BalanceBot
         if (_signing) PrestigeDone();
 
         CollectReadyFloors();
+        BuyFameCards();
         for (int i = 0; i < MaxPurchasesPerFrame && BuyBestStep(); i++) { }
+        foreach (IPremiumStrategy p in _premium) p.Frame(Seconds, _run, _timeline);
         ConsiderPrestige();
     }
 
@@ -62,6 +90,9 @@ public sealed class BalanceBot
         for (int i = 0; i < floors.Count; i++)
         {
             Floor f = floors[i];
+            // A floor with its associate collects by itself; a tap there would only collect
+            // a second time outside its cycle, which no idle player does.
+            if (f._LocalData.AutoCollect) continue;
             if (f._LocalData.Unlocked && f._AttorenyData.CollectOverlay.ActiveSelf) f.OnClick_Floor_CollectRevenue();
         }
     }
@@ -101,10 +132,33 @@ public sealed class BalanceBot
                 Consider(i, 1, cost);
                 continue;
             }
-            Consider(i, 1, RevenueModel.Price(u, m, l.FloorLevel, 1));
+            double discount = (1 - l.LocalAssociate_UpgradeDiscount / 100.0) * (1 - l.LocalFame_UpgradeDiscount / 100.0);
+            Consider(i, 1, RevenueModel.Price(u, m, l.FloorLevel, 1) * discount);
             if (RevenueModel.NextMilestone(l.FloorLevel) is int next && next - l.FloorLevel is > 1 and <= 25)
-                Consider(i, next - l.FloorLevel, RevenueModel.Price(u, m, l.FloorLevel, next - l.FloorLevel));
+                Consider(i, next - l.FloorLevel, RevenueModel.Price(u, m, l.FloorLevel, next - l.FloorLevel) * discount);
         }
+
+        // The associate cards on show compete with the levels on the same terms.
+        _associates.Cards(_cards);
+        double earning = ActualRevenuePerSecond(floors);
+        UpgradeRow? bestCard = null;
+        for (int c = 0; c < _cards.Count; c++)
+        {
+            UpgradeRow card = _cards[c];
+            if (!AssociateConditionsHold(card)) continue;
+            double gain = AssociateGain(card, floors, earning);
+            if (!(gain > 0)) continue;
+            double cost = (double)card.Price;
+            double wait = cost <= cash ? 0 : now > 0 ? (cost - cash) / now : Never;
+            double score = wait >= Never ? Never : wait + cost / gain;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                bestCard = card;
+            }
+        }
+        if (bestCard != null) return !(bestCard.Price > FloorManager.TotalCurrency) && BuyAssociates(bestCard, floors, earning);
+
         if (bestFloor < 0 || bestCost > cash) return false;
         return Buy(floors[bestFloor], bestLevels);
 
@@ -122,6 +176,156 @@ public sealed class BalanceBot
                 (bestScore, bestFloor, bestLevels, bestCost) = (score, floor, count, cost);
             }
         }
+    }
+
+    private static double ActualRevenuePerSecond(IReadOnlyList<Floor> floors)
+    {
+        double sum = 0;
+        foreach (Floor f in floors)
+            if (f._LocalData.Unlocked) sum += (double)f._LocalData.RevenuePerSec;
+        return sum;
+    }
+
+    private static double FloorRevenue(IReadOnlyList<Floor> floors, int target) =>
+        target >= 1 && target <= floors.Count && floors[target - 1]._LocalData.Unlocked ? (double)floors[target - 1]._LocalData.RevenuePerSec : 0;
+
+    /// <summary>The card's buy conditions besides its price: the floor is open, and training waits for the floor's associate.</summary>
+    private static bool AssociateConditionsHold(UpgradeRow card) =>
+        FloorManager.IsFloorUnlocked(card.Target) && (card.Level <= 0 || FloorManager.IsFloorAssociateAdded(card.Target));
+
+    /// <summary>Cash per second a card is taken to add, for comparing it with a level.</summary>
+    private static double AssociateGain(UpgradeRow card, IReadOnlyList<Floor> floors, double earning)
+    {
+        double floor = FloorRevenue(floors, card.Target);
+        switch (card.Kind)
+        {
+            // An idle player's floor earns only while someone collects it: its associate is worth all it earns.
+            case BuffType.AutoCollect:
+                return floor;
+            case BuffType.ProfitBoost:
+                return (card.Power - 1) * (card.Target == 0 ? earning : floor);
+            case BuffType.ReducePrice:
+                return floor * card.Power / 100 * DiscountWorth;
+            case BuffType.FameBoost:
+                double fame = Math.Max(0, (double)FloorManager.TotalFameTrophy);
+                double perFame = FloorManager.BonusPerFame_Percentage;
+                double before = 1 + fame * perFame / 100, after = 1 + fame * (perFame + card.Power) / 100;
+                return earning * (after / before - 1);
+            default:
+                return 0;
+        }
+    }
+
+    private static bool AssociateCardEnabled(UpgradeRow card) =>
+        !(card.Price > FloorManager.TotalCurrency) && AssociateConditionsHold(card);
+
+    /// <summary>
+    /// Buys the chosen card; when more cards on show are enabled and all of them are worth
+    /// something, the whole affordable set goes with one quick buy, as a player would tap it.
+    /// </summary>
+    private bool BuyAssociates(UpgradeRow chosen, IReadOnlyList<Floor> floors, double earning)
+    {
+        Currency left = FloorManager.TotalCurrency;
+        int inQuickBuy = 0;
+        bool allWorthIt = true;
+        foreach (UpgradeRow card in _cards)
+        {
+            if (!AssociateCardEnabled(card)) continue;
+            if (card.Price > left) continue;
+            left -= card.Price;
+            inQuickBuy++;
+            allWorthIt &= AssociateGain(card, floors, earning) > 0;
+        }
+        if (inQuickBuy >= 2 && allWorthIt)
+        {
+            QuickBuy();
+            return true;
+        }
+        BuyAssociate(chosen);
+        return true;
+    }
+
+    /// <summary>
+    /// The quick-buy button: every enabled card in display order, looking at the same position
+    /// again after a purchase, since the card below moves up into it.
+    /// </summary>
+    private void QuickBuy()
+    {
+        QuickBuys++;
+        int position = 0;
+        while (true)
+        {
+            _associates.Cards(_cards);
+            if (position >= _cards.Count) break;
+            if (AssociateCardEnabled(_cards[position])) BuyAssociate(_cards[position]);
+            else position++;
+        }
+    }
+
+    private void BuyAssociate(UpgradeRow card)
+    {
+        Character_BaseData who = card.Target < 0
+            ? CharacterManager.GetCharacter_BaseData(card.Target, CharacterType.Customer)
+            : CharacterManager.GetCharacter_BaseData(card.Target, CharacterType.Manager);
+        FloorManager.Floor_ManagerUpgrade(who, card.Kind, card.Target, card.Level, card.Power, card.Price);
+        _associates.MarkBought(card);
+        _timeline.AssociateBought(_run, Seconds, card, AssociateLabel(card));
+    }
+
+    private static string AssociateLabel(UpgradeRow card) => card.Target >= 1 && card.Target <= FloorManager.Floors.Count
+        ? FloorManager.Floors[card.Target - 1].Floor_Name
+        : FloorManager.Get_FloorName(card.Target) ?? "";
+
+    /// <summary>
+    /// The fame cards on show that pay for themselves: each costs fame, and so some of the fame
+    /// bonus, and is bought when what it gives outweighs that.
+    /// </summary>
+    private void BuyFameCards()
+    {
+        IReadOnlyList<Floor> floors = FloorManager.Floors;
+        for (int round = 0; round < MaxPurchasesPerFrame; round++)
+        {
+            _fame.Cards(_cards);
+            UpgradeRow? pick = null;
+            double earning = ActualRevenuePerSecond(floors);
+            foreach (UpgradeRow card in _cards)
+            {
+                if (card.Price > FloorManager.TotalFameTrophy || !FloorManager.IsFloorUnlocked(card.Target)) continue;
+                if (FameWorthOf(card, floors, earning) >= FameWorth)
+                {
+                    pick = card;
+                    break;
+                }
+            }
+            if (pick == null) return;
+            FloorManager.Floor_RareCurrencyUpgrade(pick.Kind, pick.Target, pick.Power, pick.Price);
+            _fame.MarkBought(pick);
+            _timeline.FameBought(_run, Seconds, pick, AssociateLabel(pick));
+        }
+    }
+
+    /// <summary>The factor by which the card would change the tower's revenue, the fame bonus it costs included.</summary>
+    private static double FameWorthOf(UpgradeRow card, IReadOnlyList<Floor> floors, double earning)
+    {
+        double fame = Math.Max(0, (double)FloorManager.TotalFameTrophy);
+        double perFame = FloorManager.BonusPerFame_Percentage;
+        double price = (double)card.Price;
+        double bonus = Math.Max(1, 1 + fame * perFame / 100);
+        double bonusAfter = Math.Max(1, 1 + (fame - price) * perFame / 100);
+        double share = earning > 0 ? FloorRevenue(floors, card.Target) / earning : 0;
+        double gain = card.Kind switch
+        {
+            BuffType.ProfitBoost when card.Target == 0 => FameProfit(FloorManager.GlobalFame_ProfitBoost_Multiplier, card.Power) / FloorManager.GlobalFame_ProfitBoost_Multiplier,
+            BuffType.ProfitBoost => 1 + share * (FameProfit(floors[card.Target - 1]._LocalData.LocalFame_ProfitBoost_Mutiplier, card.Power) / floors[card.Target - 1]._LocalData.LocalFame_ProfitBoost_Mutiplier - 1),
+            BuffType.ReducePrice => 1 + share * card.Power / 100 * DiscountWorth,
+            BuffType.AddCount => earning > 0 ? 1 + (double)floors[card.Target - 1]._LocalData.CurrentRevenue * card.Power / (earning * VaultSeconds) : 1,
+            BuffType.FameBoost => Math.Max(1, 1 + (fame - price) * (perFame + card.Power) / 100) / bonusAfter,
+            _ => 1,
+        };
+        return gain * bonusAfter / bonus;
+
+        // The fame profit rule: m becomes (1 if m is 1, else m + m × p / 100) + p.
+        static double FameProfit(double m, double p) => (m == 1 ? 1 : m + m * p / 100) + p;
     }
 
     /// <summary>What a floor earns per second per unit of <see cref="RevenueModel.FloorFactor"/>, with every tower-wide multiplier.</summary>
@@ -191,6 +395,10 @@ public sealed class BalanceBot
     {
         _signing = false;
         _run++;
+        // A prestige clears the bought rows; the new tower may be of another size.
+        _associates.Reset();
+        _fame.Reset();
+        QuickBuys = 0;
         _timeline.RunStarted(_run, Seconds, FloorManager.Current_Building, FloorManager.TotalFameTrophy);
     }
 }
