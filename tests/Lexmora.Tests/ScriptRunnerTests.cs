@@ -328,6 +328,33 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_script_hires_floor_1_s_associate_from_the_upgrades_panel_and_the_floor_then_collects_with_no_tap()
+    {
+        const string card = "Panels/Light/Panel_Action_Upgrades/Container/Pages/Page_AssociateUpgrade/List/Content/managerUpgradeItem_0";
+        var (code, output, error) = RunWithCheats(
+            "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2", "give cash 500",
+            "tap ActionBar/ToggleButton", "wait 0.5", "tap ActionBar/Row/Action_Upgrades", "wait 1.5",
+            "label " + card + "/DescriptionLabel",
+            "tap " + card + "/BuyButton", "wait 0.5",
+            "tap Panels/Light/Panel_Action_Upgrades/Header/CloseButton", "wait 1",
+            "dump", "wait 10", "dump");
+        Assert.True(code == 0, error);
+        JsonElement[] printed = Printed(output);
+        Assert.Contains("Auto-Collect", printed[0].GetProperty("text").GetString());
+        JsonElement hired = printed[1], later = printed[2];
+
+        Assert.True(hired.GetProperty("upgrades").GetProperty("associates")[0].GetBoolean());
+        JsonElement top = hired.GetProperty("upgradeCards").GetProperty("associates").GetProperty("cards")[0];
+        Assert.Equal("AutoCollect", top.GetProperty("kind").GetString());
+        Assert.Equal(2, top.GetProperty("target").GetInt32()); // the next floor's associate is now on top
+        Assert.Equal(0, hired.GetProperty("upgradeCards").GetProperty("badge").GetInt32());
+        Assert.Equal(0, hired.GetProperty("actionBar").GetProperty("badges").GetProperty("Upgrades").GetInt32());
+        Assert.Empty(hired.GetProperty("panels").EnumerateArray());
+        // Ten seconds with no tap: floor 1 went on paying by itself.
+        Assert.True(Amount(later.GetProperty("cash")) > Amount(hired.GetProperty("cash")));
+    }
+
+    [Fact]
     public void A_dump_reads_the_saved_upgrade_ledger_and_leaves_a_damaged_copy_where_it_lies()
     {
         var t = new TowerFixture(drawFrames: false);
