@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Lexmora.Platform;
 
 /// <summary>
@@ -6,8 +7,19 @@ using Lexmora.Platform;
 /// moves in steps of three, so that every amount maps onto a named magnitude ("K", "Million", ...).
 /// A 16-byte value type with no heap state; every operation renormalises through
 /// <see cref="CurrencyFormatter"/>, and the exact order of its steps decides every displayed digit
-/// and every affordability check, so it is kept step for step.
+/// and every affordability check, so its rules are kept step for step.
 /// </summary>
+/// <remarks>
+/// The rules are written as "move by one factor of 1000 while ...", but no operation loops over
+/// magnitudes: the number of steps is worked out from the binary exponent of the mantissa and the
+/// whole move is one multiplication or division by a power of 1000 from <see cref="Pow1000"/>.
+/// A single step is the same division or multiplication by 1000 it always was, so the everyday
+/// one-magnitude moves give the same bits as stepping; longer moves round once instead of once
+/// per step. The operators take a short path for operands in normal form and fall back to the
+/// full formatter for anything else (denormalised differences, negative amounts above exponent 2,
+/// the top magnitude), so their cost depends neither on how far apart the exponents are nor on
+/// the sign of the result.
+/// </remarks>
 public struct Currency : IEquatable<Currency>
 {
     private const int DECIMAL_POINT_VALUE = 2;
@@ -21,8 +33,21 @@ public struct Currency : IEquatable<Currency>
 
     private const double STEP = 1000d;
 
+    // Steps of 1000 the power table reaches: 1000^102 = 1e306, the largest that is finite.
+    private const int MAX_STEPS = MAX_EXPONENT / 3;
+
+    // log base 1000 of 2: how many steps of 1000 one binary octave is worth.
+    private const double STEPS_PER_OCTAVE = 0.10034333188799373;
+
     private double _value;
     private int _exponentFactor;
+
+    // 1000^k for k = 0..102, each the double nearest to the exact power (read from its decimal
+    // literal, so 1e24 and up are correctly rounded rather than accumulated).
+    private static readonly double[] Pow1000 = BuildPowers();
+
+    // 1000^(k - 102) for k = 0..204: one multiplication scales by any step count either way.
+    private static readonly double[] Pow1000Signed = BuildSignedPowers();
 
     // Names indexed by exponent / 3 - 1, built once so that reading a magnitude name never allocates.
     private static readonly string[] ExponentNames = BuildExponentNames();
@@ -73,61 +98,136 @@ public struct Currency : IEquatable<Currency>
     /// (mantissa possibly below 1), which is how sums and differences keep the larger operand's
     /// magnitude; 0 is plain normalisation; a negative target only lifts a negative exponent.
     /// </summary>
-    public void CurrencyFormatter(int t = 0)
+    public void CurrencyFormatter(int t = 0) => Format(ref _value, ref _exponentFactor, t);
+
+    /// <summary>The formatter's five steps, each done in one move however many magnitudes it spans.</summary>
+    private static void Format(ref double v, ref int e, int t)
     {
         // 1. Small mantissas (zero and negatives too) move down to a lower magnitude.
-        while (_value < 1 && _exponentFactor > 2)
-        {
-            _value *= STEP;
-            _exponentFactor -= 3;
-        }
+        if (v < 1 && e > 2) Shrink(ref v, ref e);
 
         // 2. The target.
         if (t >= 1)
         {
-            while (_exponentFactor < t)
+            if (e < t)
             {
-                _exponentFactor += 3;
-                _value /= STEP;
+                long k = ((long)t - e + 2) / 3;
+                e += (int)(3 * k);
+                v = Down(v, k);
             }
         }
         else if (t < 0)
         {
-            Log.Info("CurrencyFormatter: Fixing Value {0} to ExponentFactor Format : {1}", _value, t);
-            if (_exponentFactor < 0)
-            {
-                while (_exponentFactor < 0)
-                {
-                    _exponentFactor += 3;
-                    _value /= STEP;
-                }
-            }
-            else if (_exponentFactor > 2)
-            {
-                while (_exponentFactor > t)
-                {
-                    _exponentFactor -= 3;
-                    _value *= STEP;
-                }
-            }
+            FormatToNegativeTarget(ref v, ref e, t);
         }
 
         // 3. Large mantissas move up, but never past the top magnitude.
-        while (_value >= STEP && _exponentFactor < MAX_EXPONENT)
-        {
-            _value /= STEP;
-            _exponentFactor += 3;
-        }
+        if (v >= STEP && e < MAX_EXPONENT) Grow(ref v, ref e);
 
         // 4. Exponents past the top are folded back into the mantissa (which may become infinite).
-        while (_exponentFactor > MAX_EXPONENT)
+        if (e > MAX_EXPONENT)
         {
-            _exponentFactor -= 3;
-            _value *= STEP;
+            long k = ((long)e - MAX_EXPONENT + 2) / 3;
+            e -= (int)(3 * k);
+            v = Up(v, k);
         }
 
         // 5. Saturate at the top.
-        if (_exponentFactor == MAX_EXPONENT && _value >= MAX_MANTISSA) _value = MAX_MANTISSA;
+        if (e == MAX_EXPONENT && v >= MAX_MANTISSA) v = MAX_MANTISSA;
+    }
+
+    /// <summary>
+    /// Step 1 for a mantissa below 1 above exponent 2: steps of ×1000 until the mantissa reaches 1
+    /// or the exponent reaches 0..2. Zero and negative mantissas never reach 1, so they take every
+    /// step down to 0..2 (a negative amount too large for a double there becomes −infinity).
+    /// </summary>
+    private static void Shrink(ref double v, ref int e)
+    {
+        long most = e / 3;
+        long k = most;
+        if (v > 0)
+        {
+            // v lies in [2^b, 2^(b+1)); fewer than -(b+1)·log1000(2) steps cannot bring it to 1,
+            // and one more step always does. A subnormal reads as b = -1023, still a lower bound.
+            int b = (int)(BitConverter.DoubleToInt64Bits(v) >> 52) - 1023;
+            k = Math.Min((long)Math.Ceiling(-(b + 1) * STEPS_PER_OCTAVE), most);
+            while (k < most && Up(v, k) < 1) k++;
+        }
+        v = Up(v, k);
+        e -= (int)(3 * k);
+    }
+
+    /// <summary>
+    /// Step 3 for a mantissa of 1000 or more below the top: steps of ÷1000 until it is below 1000
+    /// or the exponent reaches the top (an infinite mantissa takes every step).
+    /// </summary>
+    private static void Grow(ref double v, ref int e)
+    {
+        long most = ((long)MAX_EXPONENT - e + 2) / 3;
+        long k = most;
+        if (v < double.PositiveInfinity)
+        {
+            // v lies in [2^b, 2^(b+1)), so it holds floor(b·log1000(2)) or one more whole steps.
+            int b = (int)(BitConverter.DoubleToInt64Bits(v) >> 52) - 1023;
+            long steps = (long)(b * STEPS_PER_OCTAVE);
+            if (steps < MAX_STEPS && v >= Pow1000[steps + 1]) steps++;
+            k = Math.Min(steps, most);
+        }
+        v = Down(v, k);
+        e += (int)(3 * k);
+        // A quotient that rounded up to exactly 1000 takes the step stepping would have taken.
+        while (v >= STEP && e < MAX_EXPONENT)
+        {
+            v /= STEP;
+            e += 3;
+        }
+    }
+
+    // A negative target is a diagnostic path nothing in play takes; it keeps its stepwise form.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void FormatToNegativeTarget(ref double v, ref int e, int t)
+    {
+        Log.Info("CurrencyFormatter: Fixing Value {0} to ExponentFactor Format : {1}", v, t);
+        if (e < 0)
+        {
+            while (e < 0)
+            {
+                e += 3;
+                v /= STEP;
+            }
+        }
+        else if (e > 2)
+        {
+            while (e > t)
+            {
+                e -= 3;
+                v *= STEP;
+            }
+        }
+    }
+
+    /// <summary>v × 1000^k for any k ≥ 0: one multiplication for up to 102 steps.</summary>
+    private static double Up(double v, long k)
+    {
+        // Past 102 steps any finite non-zero mantissa overflows within two more multiplications,
+        // after which further steps change nothing.
+        while (k > MAX_STEPS && v != 0 && double.IsFinite(v))
+        {
+            v *= Pow1000[MAX_STEPS];
+            k -= MAX_STEPS;
+        }
+        return k > MAX_STEPS ? v : v * Pow1000[k];
+    }
+
+    /// <summary>v ÷ 1000^k for any k ≥ 0: one division for up to 102 steps.</summary>
+    private static double Down(double v, long k)
+    {
+        while (k > MAX_STEPS && v != 0 && double.IsFinite(v))
+        {
+            v /= Pow1000[MAX_STEPS];
+            k -= MAX_STEPS;
+        }
+        return k > MAX_STEPS ? v : v / Pow1000[k];
     }
 
     private static Currency Raw(double value, int exponentFactor)
@@ -139,82 +239,169 @@ public struct Currency : IEquatable<Currency>
     }
 
     /// <summary>
-    /// Brings the operand with the smaller exponent up to the larger one and returns that exponent.
+    /// Normal form (the formatter with target 0) of a product or quotient. The short path is the
+    /// formatter's own result for a mantissa that needs at most one step either way, or none
+    /// (below 1 at exponent 0 to 2, where it stays), taken without a branch on which it is.
     /// </summary>
-    private static int Align(ref Currency a, ref Currency b)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Currency Normalise(double v, int e)
     {
-        if (a._exponentFactor < b._exponentFactor)
-        {
-            RaiseTo(ref a, b._exponentFactor);
-            return b._exponentFactor;
-        }
-        if (b._exponentFactor < a._exponentFactor)
-        {
-            RaiseTo(ref b, a._exponentFactor);
-            return a._exponentFactor;
-        }
-        return a._exponentFactor;
+        // 0.001 to 0.99 above exponent 2: one step down; 1000 to 999999.99: one step up, never
+        // onto 1000 exactly.
+        int down = (v < 1) & (e > 2) ? 1 : 0;
+        int up = v >= STEP ? 1 : 0;
+        if (!((v < STEP * STEP) & (e <= MAX_EXPONENT - 3) & ((v >= 1 / STEP) | (e <= 2))))
+            return NormaliseSlow(v, e);
+        return Raw(v * Pow1000[down] / Pow1000[up], e + 3 * (up - down));
     }
 
-    private static void RaiseTo(ref Currency c, int exponent)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Currency NormaliseSlow(double v, int e)
+    {
+        Format(ref v, ref e, 0);
+        return Raw(v, e);
+    }
+
+    /// <summary>
+    /// a + b, or a − b. The operand with the smaller exponent is brought up to the larger
+    /// exponent E and the mantissas are added; the sum is then formatted with target E, so it
+    /// stays at the larger magnitude even when its mantissa drops below 1.
+    /// </summary>
+    /// <remarks>
+    /// Short path, for a smaller operand below 1000 (everything but the top magnitude) and up to
+    /// 102 steps apart: bringing it up is one division by 1000^k. (The formatter would first move a
+    /// mantissa below 1 down and then back up; both moves are exact scalings, so only the net one
+    /// is done.) A smaller operand more than about 21 digits below the other comes out far below
+    /// the larger mantissa's last bit, so the sum is the larger operand, as it was when it was
+    /// divided step by step. Which operand is the smaller is a coin toss in play, so it is picked
+    /// by bit masks rather than a branch. Formatting the sum with target E changes nothing for E
+    /// from 0 to 300 and a mantissa below 1000: a mantissa below 1 is moved down and straight
+    /// back up. Everything else, including a negative amount that leaves the double range on
+    /// its way down to exponent 0, takes the formatter.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Currency Sum(Currency a, Currency b, bool subtract)
+    {
+        double va = a._value, vb = subtract ? -b._value : b._value;
+        int ea = a._exponentFactor, eb = b._exponentFactor;
+        int gap = ea - eb;
+        int aIsSmaller = gap >> 31;                  // -1 when a has the smaller exponent, else 0
+        int distance = (gap ^ aIsSmaller) - aIsSmaller;
+        int e = ea - (gap & aIsSmaller);             // the larger exponent
+        int k = (int)(((uint)distance + 2) / 3);
+
+        long mask = aIsSmaller;
+        long bitsA = BitConverter.DoubleToInt64Bits(va), bitsB = BitConverter.DoubleToInt64Bits(vb);
+        double small = BitConverter.Int64BitsToDouble((bitsA & mask) | (bitsB & ~mask));
+
+        // Off the short path: a mantissa of 1000 or more (the top magnitude, infinity, NaN), more
+        // steps than the table holds, or an exponent off the steps of three raised past the top.
+        if (!(small < STEP) | (k > MAX_STEPS) | ((e > MAX_EXPONENT - 3) & (3 * k != distance)))
+            return SumSlow(a, b, subtract);
+
+        long bitsScaled = BitConverter.DoubleToInt64Bits(small / Pow1000[k]);
+        double r = BitConverter.Int64BitsToDouble((bitsScaled & mask) | (bitsA & ~mask))
+                   + BitConverter.Int64BitsToDouble((bitsB & mask) | (bitsScaled & ~mask));
+
+        if (((uint)e <= MAX_EXPONENT - 6) & (r < STEP) & (r > -1e8)) return Raw(r, e);
+        return SettleSlow(r, e);
+    }
+
+    /// <summary>The sum or difference exactly as the formatter defines it, for any operands.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Currency SumSlow(Currency a, Currency b, bool subtract)
+    {
+        double va = a._value, vb = b._value;
+        int ea = a._exponentFactor, eb = b._exponentFactor;
+        int e = ea;
+        if (ea < eb)
+        {
+            RaiseTo(ref va, ea, eb);
+            e = eb;
+        }
+        else if (eb < ea)
+        {
+            RaiseTo(ref vb, eb, ea);
+        }
+        return SettleSlow(subtract ? va - vb : va + vb, e);
+    }
+
+    private static void RaiseTo(ref double v, int e, int exponent)
     {
         if (exponent >= 1)
         {
-            c.CurrencyFormatter(exponent);
+            Format(ref v, ref e, exponent);
             return;
         }
         // The formatter does not move an exponent up to a target of 0 or below, so an operand
         // with a negative exponent (a quotient below one) is rescaled by hand; otherwise its
         // mantissa would be added as if it were already at the other operand's magnitude.
-        while (c._exponentFactor < exponent)
-        {
-            c._exponentFactor += 3;
-            c._value /= STEP;
-        }
+        if (e < exponent) v = Down(v, ((long)exponent - e + 2) / 3);
     }
 
-    public static Currency operator +(Currency a, Currency b)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Currency SettleSlow(double r, int e)
     {
-        int e = Align(ref a, ref b);
-        // Target e: a sum stays at the larger magnitude even when the mantissa drops below 1.
-        Currency r = Raw(a._value + b._value, e);
-        r.CurrencyFormatter(e);
-        return r;
+        int target = e;
+        Format(ref r, ref e, target);
+        return Raw(r, e);
     }
 
-    public static Currency operator -(Currency a, Currency b)
-    {
-        int e = Align(ref a, ref b);
-        // Target e: 1 Million - 999 K stays 0.001 Million; owners of running totals renormalise.
-        Currency r = Raw(a._value - b._value, e);
-        r.CurrencyFormatter(e);
-        return r;
-    }
+    public static Currency operator +(Currency a, Currency b) => Sum(a, b, subtract: false);
 
-    public static Currency operator *(Currency a, Currency b)
-    {
-        Currency r = Raw(a._value * b._value, a._exponentFactor + b._exponentFactor);
-        r.CurrencyFormatter(0);
-        return r;
-    }
+    // 1 Million - 999 K stays 0.001 Million; owners of running totals renormalise.
+    public static Currency operator -(Currency a, Currency b) => Sum(a, b, subtract: true);
+
+    public static Currency operator *(Currency a, Currency b) =>
+        Normalise(a._value * b._value, a._exponentFactor + b._exponentFactor);
 
     public static Currency operator *(Currency a, float b) => a * new Currency((double)b);
 
     public static Currency operator *(Currency a, double b) => a * new Currency(b);
 
+    /// <summary>
+    /// The operand with the smaller exponent is first rescaled with the exponent difference as
+    /// its formatter target (this only changes how the same amount is written) and the mantissas
+    /// are divided. The rescaling decides at which exponent a quotient below one is left, so it
+    /// is kept, but as one scaling of the quotient by a power of 1000 instead of raising the
+    /// operand and renormalising the quotient back down step by step.
+    /// </summary>
     public static Currency operator /(Currency a, Currency b)
     {
-        // Rescaling the smaller operand only changes how the same amount is written, so the
-        // quotient is unchanged; it keeps the two mantissas in a comparable range.
-        if (a._exponentFactor > b._exponentFactor)
-            b.CurrencyFormatter(a._exponentFactor - b._exponentFactor);
-        else if (b._exponentFactor > a._exponentFactor)
-            a.CurrencyFormatter(b._exponentFactor - a._exponentFactor);
+        double va = a._value, vb = b._value;
+        int ea = a._exponentFactor, eb = b._exponentFactor;
+        int gap = ea - eb;
+
+        // Steps the rescaled operand moves up: to the first exponent at or above the difference.
+        int kb = gap > 0 ? Math.Max(0, (gap - eb + 2) / 3) : 0;
+        int ka = gap < 0 ? Math.Max(0, (2 - gap - ea) / 3) : 0;
+        int d = kb - ka;
+
+        // In normal form (mantissa 1 to 999.99, or anything below 1000 at exponent 0 to 2) that
+        // move is all the formatter does to the operand; otherwise the formatter decides.
+        bool plain = ((va >= 1) | (ea <= 2)) & (va < STEP) & ((vb >= 1) | (eb <= 2)) & (vb < STEP)
+                     & ((uint)(gap + MAX_EXPONENT - 2) <= 2 * MAX_EXPONENT - 4)
+                     & ((uint)(d + MAX_STEPS) <= 2 * MAX_STEPS);
+        if (!plain) return DivideSlow(va, ea, vb, eb);
 
         // x / 0 is an infinite mantissa, which the formatter saturates at the top magnitude.
-        Currency r = Raw(a._value / b._value, a._exponentFactor - b._exponentFactor);
-        r.CurrencyFormatter(0);
-        return r;
+        double q = va / vb;
+        // When b was the one moved up and the quotient is at least 0.001, the rescaled quotient
+        // is 1 or more and simply grows back to its own magnitude (unless it overflowed on the
+        // way), so that round trip is skipped.
+        bool direct = (d > 0) & (gap >= 3) & (q >= 1 / STEP) & (q * Pow1000Signed[d + MAX_STEPS] < double.PositiveInfinity);
+        int scale = direct ? 0 : d;
+        return Normalise(q * Pow1000Signed[scale + MAX_STEPS], gap - 3 * scale);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Currency DivideSlow(double va, int ea, double vb, int eb)
+    {
+        if (ea > eb)
+            Format(ref vb, ref eb, ea - eb);
+        else if (eb > ea)
+            Format(ref va, ref ea, eb - ea);
+        return Normalise(va / vb, ea - eb);
     }
 
     public static Currency operator /(Currency a, float b) => a / new Currency((double)b);
@@ -275,21 +462,30 @@ public struct Currency : IEquatable<Currency>
     /// </summary>
     public static explicit operator double(Currency c)
     {
-        double v = c._value;
         int e = c._exponentFactor;
-        if (e > 0)
-        {
-            for (int i = 0; i < e; i += 3) v *= STEP;
-        }
-        else if (e < 0)
-        {
-            for (int i = 0; i > e; i -= 3) v /= STEP;
-        }
-        return v;
+        if (e > 0) return Up(c._value, ((long)e + 2) / 3);
+        if (e < 0) return Down(c._value, (2 - (long)e) / 3);
+        return c._value;
     }
 
     // Computed in double precision and narrowed once, so large amounts become infinity.
     public static explicit operator float(Currency c) => (float)(double)c;
+
+    private static double[] BuildPowers()
+    {
+        var powers = new double[MAX_STEPS + 1];
+        for (int k = 0; k <= MAX_STEPS; k++)
+            powers[k] = double.Parse("1e" + (3 * k).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return powers;
+    }
+
+    private static double[] BuildSignedPowers()
+    {
+        var powers = new double[2 * MAX_STEPS + 1];
+        for (int k = -MAX_STEPS; k <= MAX_STEPS; k++)
+            powers[k + MAX_STEPS] = double.Parse("1e" + (3 * k).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return powers;
+    }
 
     public override readonly string ToString()
     {
