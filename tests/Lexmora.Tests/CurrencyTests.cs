@@ -396,6 +396,29 @@ public class CurrencyTests
     }
 
     [Fact]
+    public void One_magnitude_moves_give_the_same_bits_as_stepping()
+    {
+        // What play does all the time: cash against a price one magnitude lower, a revenue times
+        // a multiplier. A single step is the same one division or multiplication by 1000. (A
+        // difference left below 1 at a high exponent is no longer walked down to exponent 0 and
+        // back, so it keeps bits that stepping rounded away; the amount test covers those.)
+        var random = new Random(1000);
+        for (int i = 0; i < 20_000; i++)
+        {
+            int e = 3 * random.Next(1, 100);
+            Currency a = new(Math.Pow(10, 3 * random.NextDouble()), e);
+            Currency b = new(Math.Pow(10, 3 * random.NextDouble()), e - 3 * random.Next(0, 2));
+            StepwiseCurrency sa = StepwiseCurrency.Of(a), sb = StepwiseCurrency.Of(b);
+            foreach ((StepwiseCurrency expected, Currency actual) in new[] { (sa + sb, a + b), (sa - sb, a - b), (sa * sb, a * b) })
+            {
+                if (expected.Value < 1) continue;
+                Assert.Equal(expected.ExponentFactor, actual.ExponentFactor);
+                Assert.Equal(BitConverter.DoubleToInt64Bits(expected.Value), BitConverter.DoubleToInt64Bits(actual.Value));
+            }
+        }
+    }
+
+    [Fact]
     public void A_far_smaller_operand_is_what_remains_of_a_difference_left_at_zero()
     {
         Currency nothing = new Currency(1, 198) - new Currency(1, 198); // 0 at exponent 198

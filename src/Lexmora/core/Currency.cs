@@ -13,9 +13,9 @@ using Lexmora.Platform;
 /// The rules are written as "move by one factor of 1000 while ...", but no operation loops over
 /// magnitudes: the number of steps is worked out from the binary exponent of the mantissa and the
 /// whole move is one multiplication or division by a power of 1000 from <see cref="Pow1000"/>.
-/// A single step is the same division or multiplication by 1000 it always was, so the everyday
-/// one-magnitude moves give the same bits as stepping; longer moves round once instead of once
-/// per step. The operators take a short path for operands in normal form and fall back to the
+/// A single step is the same division or multiplication by 1000 it always was, so sums,
+/// differences and products that move one magnitude give the same bits as stepping; longer moves
+/// round once instead of once per step (a relative difference of a few units in the last place). The operators take a short path for operands in normal form and fall back to the
 /// full formatter for anything else (denormalised differences, negative amounts above exponent 2,
 /// the top magnitude), so their cost depends neither on how far apart the exponents are nor on
 /// the sign of the result.
@@ -42,12 +42,43 @@ public struct Currency : IEquatable<Currency>
     private double _value;
     private int _exponentFactor;
 
-    // 1000^k for k = 0..102, each the double nearest to the exact power (read from its decimal
-    // literal, so 1e24 and up are correctly rounded rather than accumulated).
-    private static readonly double[] Pow1000 = BuildPowers();
+    // 1000^k for k = 0..102 (1e306 is the largest that is finite), each the double nearest to the
+    // exact power as its decimal literal gives it, so 1e24 and up are correctly rounded rather
+    // than accumulated.
+    private static readonly double[] Pow1000 =
+    [
+        1e0, 1e3, 1e6, 1e9, 1e12, 1e15, 1e18, 1e21,
+        1e24, 1e27, 1e30, 1e33, 1e36, 1e39, 1e42, 1e45,
+        1e48, 1e51, 1e54, 1e57, 1e60, 1e63, 1e66, 1e69,
+        1e72, 1e75, 1e78, 1e81, 1e84, 1e87, 1e90, 1e93,
+        1e96, 1e99, 1e102, 1e105, 1e108, 1e111, 1e114, 1e117,
+        1e120, 1e123, 1e126, 1e129, 1e132, 1e135, 1e138, 1e141,
+        1e144, 1e147, 1e150, 1e153, 1e156, 1e159, 1e162, 1e165,
+        1e168, 1e171, 1e174, 1e177, 1e180, 1e183, 1e186, 1e189,
+        1e192, 1e195, 1e198, 1e201, 1e204, 1e207, 1e210, 1e213,
+        1e216, 1e219, 1e222, 1e225, 1e228, 1e231, 1e234, 1e237,
+        1e240, 1e243, 1e246, 1e249, 1e252, 1e255, 1e258, 1e261,
+        1e264, 1e267, 1e270, 1e273, 1e276, 1e279, 1e282, 1e285,
+        1e288, 1e291, 1e294, 1e297, 1e300, 1e303, 1e306,
+    ];
 
-    // 1000^(k - 102) for k = 0..204: one multiplication scales by any step count either way.
-    private static readonly double[] Pow1000Signed = BuildSignedPowers();
+    // 1000^-k for k = 0..102: the reciprocals, for moving a quotient down by one multiplication.
+    private static readonly double[] InversePow1000 =
+    [
+        1e0, 1e-3, 1e-6, 1e-9, 1e-12, 1e-15, 1e-18, 1e-21,
+        1e-24, 1e-27, 1e-30, 1e-33, 1e-36, 1e-39, 1e-42, 1e-45,
+        1e-48, 1e-51, 1e-54, 1e-57, 1e-60, 1e-63, 1e-66, 1e-69,
+        1e-72, 1e-75, 1e-78, 1e-81, 1e-84, 1e-87, 1e-90, 1e-93,
+        1e-96, 1e-99, 1e-102, 1e-105, 1e-108, 1e-111, 1e-114, 1e-117,
+        1e-120, 1e-123, 1e-126, 1e-129, 1e-132, 1e-135, 1e-138, 1e-141,
+        1e-144, 1e-147, 1e-150, 1e-153, 1e-156, 1e-159, 1e-162, 1e-165,
+        1e-168, 1e-171, 1e-174, 1e-177, 1e-180, 1e-183, 1e-186, 1e-189,
+        1e-192, 1e-195, 1e-198, 1e-201, 1e-204, 1e-207, 1e-210, 1e-213,
+        1e-216, 1e-219, 1e-222, 1e-225, 1e-228, 1e-231, 1e-234, 1e-237,
+        1e-240, 1e-243, 1e-246, 1e-249, 1e-252, 1e-255, 1e-258, 1e-261,
+        1e-264, 1e-267, 1e-270, 1e-273, 1e-276, 1e-279, 1e-282, 1e-285,
+        1e-288, 1e-291, 1e-294, 1e-297, 1e-300, 1e-303, 1e-306,
+    ];
 
     // Names indexed by exponent / 3 - 1, built once so that reading a magnitude name never allocates.
     private static readonly string[] ExponentNames = BuildExponentNames();
@@ -147,8 +178,8 @@ public struct Currency : IEquatable<Currency>
         long k = most;
         if (v > 0)
         {
-            // v lies in [2^b, 2^(b+1)); fewer than -(b+1)·log1000(2) steps cannot bring it to 1,
-            // and one more step always does. A subnormal reads as b = -1023, still a lower bound.
+            // v lies in [2^b, 2^(b+1)), so it needs at least ceil(-(b+1)·log1000(2)) steps to
+            // reach 1 and at most one more. A subnormal reads as b = -1023, still a lower bound.
             int b = (int)(BitConverter.DoubleToInt64Bits(v) >> 52) - 1023;
             k = Math.Min((long)Math.Ceiling(-(b + 1) * STEPS_PER_OCTAVE), most);
             while (k < most && Up(v, k) < 1) k++;
@@ -170,7 +201,7 @@ public struct Currency : IEquatable<Currency>
             // v lies in [2^b, 2^(b+1)), so it holds floor(b·log1000(2)) or one more whole steps.
             int b = (int)(BitConverter.DoubleToInt64Bits(v) >> 52) - 1023;
             long steps = (long)(b * STEPS_PER_OCTAVE);
-            if (steps < MAX_STEPS && v >= Pow1000[steps + 1]) steps++;
+            if (steps < MAX_STEPS && v >= Pow1000[(int)steps + 1]) steps++;
             k = Math.Min(steps, most);
         }
         v = Down(v, k);
@@ -216,7 +247,7 @@ public struct Currency : IEquatable<Currency>
             v *= Pow1000[MAX_STEPS];
             k -= MAX_STEPS;
         }
-        return k > MAX_STEPS ? v : v * Pow1000[k];
+        return k > MAX_STEPS ? v : v * Pow1000[(int)k];
     }
 
     /// <summary>v ÷ 1000^k for any k ≥ 0: one division for up to 102 steps.</summary>
@@ -227,7 +258,7 @@ public struct Currency : IEquatable<Currency>
             v /= Pow1000[MAX_STEPS];
             k -= MAX_STEPS;
         }
-        return k > MAX_STEPS ? v : v / Pow1000[k];
+        return k > MAX_STEPS ? v : v / Pow1000[(int)k];
     }
 
     private static Currency Raw(double value, int exponentFactor)
@@ -239,20 +270,28 @@ public struct Currency : IEquatable<Currency>
     }
 
     /// <summary>
-    /// Normal form (the formatter with target 0) of a product or quotient. The short path is the
-    /// formatter's own result for a mantissa that needs at most one step either way, or none
-    /// (below 1 at exponent 0 to 2, where it stays), taken without a branch on which it is.
+    /// Normal form (the formatter with target 0) of a product or quotient. The short paths are the
+    /// formatter's own result for a mantissa that needs at most one step either way, or none.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Currency Normalise(double v, int e)
     {
-        // 0.001 to 0.99 above exponent 2: one step down; 1000 to 999999.99: one step up, never
-        // onto 1000 exactly.
-        int down = (v < 1) & (e > 2) ? 1 : 0;
-        int up = v >= STEP ? 1 : 0;
-        if (!((v < STEP * STEP) & (e <= MAX_EXPONENT - 3) & ((v >= 1 / STEP) | (e <= 2))))
-            return NormaliseSlow(v, e);
-        return Raw(v * Pow1000[down] / Pow1000[up], e + 3 * (up - down));
+        if (v >= 1)
+        {
+            // 1 to 999.99 stays; 1000 to 999999.99 takes one step up (and never lands on 1000).
+            if (v < STEP && e <= MAX_EXPONENT) return Raw(v, e);
+            if (v < STEP * STEP && e <= MAX_EXPONENT - 3) return Raw(v / STEP, e + 3);
+        }
+        else if (e <= 2)
+        {
+            // Below 1 (zero, negative, a quotient below one) at exponent 2 or lower: stays.
+            return Raw(v, e);
+        }
+        else if (v >= 1 / STEP && e <= MAX_EXPONENT + 3)
+        {
+            return Raw(v * STEP, e - 3);
+        }
+        return NormaliseSlow(v, e);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -268,43 +307,39 @@ public struct Currency : IEquatable<Currency>
     /// stays at the larger magnitude even when its mantissa drops below 1.
     /// </summary>
     /// <remarks>
-    /// Short path, for a smaller operand below 1000 (everything but the top magnitude) and up to
-    /// 102 steps apart: bringing it up is one division by 1000^k. (The formatter would first move a
-    /// mantissa below 1 down and then back up; both moves are exact scalings, so only the net one
-    /// is done.) A smaller operand more than about 21 digits below the other comes out far below
-    /// the larger mantissa's last bit, so the sum is the larger operand, as it was when it was
-    /// divided step by step. Which operand is the smaller is a coin toss in play, so it is picked
-    /// by bit masks rather than a branch. Formatting the sum with target E changes nothing for E
-    /// from 0 to 300 and a mantissa below 1000: a mantissa below 1 is moved down and straight
-    /// back up. Everything else, including a negative amount that leaves the double range on
-    /// its way down to exponent 0, takes the formatter.
+    /// Short path, for E from 0 to 300 and operands up to 306 digits apart: bringing the smaller
+    /// operand up is one division by 1000^k. (Its mantissa is below 1000, as every amount below
+    /// the top magnitude is; the formatter would first move a mantissa below 1 down and then back
+    /// up, and both moves are exact scalings, so only the net one is done.) A smaller operand
+    /// more than about 21 digits below the other comes out far below the larger mantissa's last
+    /// bit, so the sum is the larger operand, exactly as when it was divided step by step.
+    /// Formatting the sum with target E then changes nothing for a mantissa below 1000: one below
+    /// 1 would be moved down and straight back up. Anything else (a sum of 1000 or more, a
+    /// negative amount that leaves the double range on its way down to exponent 0, NaN, the top
+    /// magnitudes, negative exponents) is done again from the operands by the formatter.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Currency Sum(Currency a, Currency b, bool subtract)
     {
-        double va = a._value, vb = subtract ? -b._value : b._value;
+        double va = a._value, vb = b._value;
         int ea = a._exponentFactor, eb = b._exponentFactor;
-        int gap = ea - eb;
-        int aIsSmaller = gap >> 31;                  // -1 when a has the smaller exponent, else 0
-        int distance = (gap ^ aIsSmaller) - aIsSmaller;
-        int e = ea - (gap & aIsSmaller);             // the larger exponent
-        int k = (int)(((uint)distance + 2) / 3);
-
-        long mask = aIsSmaller;
-        long bitsA = BitConverter.DoubleToInt64Bits(va), bitsB = BitConverter.DoubleToInt64Bits(vb);
-        double small = BitConverter.Int64BitsToDouble((bitsA & mask) | (bitsB & ~mask));
-
-        // Off the short path: a mantissa of 1000 or more (the top magnitude, infinity, NaN), more
-        // steps than the table holds, or an exponent off the steps of three raised past the top.
-        if (!(small < STEP) | (k > MAX_STEPS) | ((e > MAX_EXPONENT - 3) & (3 * k != distance)))
-            return SumSlow(a, b, subtract);
-
-        long bitsScaled = BitConverter.DoubleToInt64Bits(small / Pow1000[k]);
-        double r = BitConverter.Int64BitsToDouble((bitsScaled & mask) | (bitsA & ~mask))
-                   + BitConverter.Int64BitsToDouble((bitsB & mask) | (bitsScaled & ~mask));
-
-        if (((uint)e <= MAX_EXPONENT - 6) & (r < STEP) & (r > -1e8)) return Raw(r, e);
-        return SettleSlow(r, e);
+        int e = ea;
+        if (ea >= eb)
+        {
+            uint digits = (uint)(ea - eb);
+            if (digits > MAX_EXPONENT) return SumSlow(a, b, subtract);
+            vb /= Pow1000[(int)((digits + 2) / 3)];
+        }
+        else
+        {
+            uint digits = (uint)(eb - ea);
+            if (digits > MAX_EXPONENT) return SumSlow(a, b, subtract);
+            va /= Pow1000[(int)((digits + 2) / 3)];
+            e = eb;
+        }
+        double r = subtract ? va - vb : va + vb;
+        if ((uint)e <= MAX_EXPONENT - 6 && r < STEP && r > -1e8) return Raw(r, e);
+        return SumSlow(a, b, subtract);
     }
 
     /// <summary>The sum or difference exactly as the formatter defines it, for any operands.</summary>
@@ -362,36 +397,42 @@ public struct Currency : IEquatable<Currency>
     /// <summary>
     /// The operand with the smaller exponent is first rescaled with the exponent difference as
     /// its formatter target (this only changes how the same amount is written) and the mantissas
-    /// are divided. The rescaling decides at which exponent a quotient below one is left, so it
-    /// is kept, but as one scaling of the quotient by a power of 1000 instead of raising the
-    /// operand and renormalising the quotient back down step by step.
+    /// are divided. The rescaling decides at which exponent a quotient below one is left, so its
+    /// effect is kept, but as at most one scaling of the quotient by a power of 1000 instead of
+    /// raising the operand and renormalising the quotient back down step by step.
     /// </summary>
     public static Currency operator /(Currency a, Currency b)
     {
         double va = a._value, vb = b._value;
         int ea = a._exponentFactor, eb = b._exponentFactor;
         int gap = ea - eb;
-
-        // Steps the rescaled operand moves up: to the first exponent at or above the difference.
-        int kb = gap > 0 ? Math.Max(0, (gap - eb + 2) / 3) : 0;
-        int ka = gap < 0 ? Math.Max(0, (2 - gap - ea) / 3) : 0;
-        int d = kb - ka;
-
-        // In normal form (mantissa 1 to 999.99, or anything below 1000 at exponent 0 to 2) that
-        // move is all the formatter does to the operand; otherwise the formatter decides.
-        bool plain = ((va >= 1) | (ea <= 2)) & (va < STEP) & ((vb >= 1) | (eb <= 2)) & (vb < STEP)
-                     & ((uint)(gap + MAX_EXPONENT - 2) <= 2 * MAX_EXPONENT - 4)
-                     & ((uint)(d + MAX_STEPS) <= 2 * MAX_STEPS);
-        if (!plain) return DivideSlow(va, ea, vb, eb);
-
         // x / 0 is an infinite mantissa, which the formatter saturates at the top magnitude.
         double q = va / vb;
-        // When b was the one moved up and the quotient is at least 0.001, the rescaled quotient
-        // is 1 or more and simply grows back to its own magnitude (unless it overflowed on the
-        // way), so that round trip is skipped.
-        bool direct = (d > 0) & (gap >= 3) & (q >= 1 / STEP) & (q * Pow1000Signed[d + MAX_STEPS] < double.PositiveInfinity);
-        int scale = direct ? 0 : d;
-        return Normalise(q * Pow1000Signed[scale + MAX_STEPS], gap - 3 * scale);
+        if (gap > 0)
+        {
+            // b moves up to the first exponent at or above the difference: a pure move by whole
+            // steps when it is in normal form (1 to 999.99, or below 1000 at exponent 0 to 2).
+            if (!(vb < STEP && (vb >= 1 || eb <= 2) && gap <= MAX_EXPONENT - 3)) return DivideSlow(va, ea, vb, eb);
+            int k = (gap - eb + 2) / 3;
+            if (k > MAX_STEPS) return DivideSlow(va, ea, vb, eb);
+            if (k > 0)
+            {
+                // A quotient of 0.001 or more, rescaled up by k steps, is 1 or more and just grows
+                // back to its own magnitude, so the round trip is skipped; unless it overflowed.
+                double rescaled = q * Pow1000[k];
+                if (!(q >= 1 / STEP && gap >= 3 && rescaled < double.PositiveInfinity))
+                    return Normalise(rescaled, gap - 3 * k);
+            }
+        }
+        else if (gap < 0)
+        {
+            // a moves up instead, which leaves the quotient that many steps lower.
+            if (!(va < STEP && (va >= 1 || ea <= 2) && gap >= 3 - MAX_EXPONENT)) return DivideSlow(va, ea, vb, eb);
+            int k = (2 - gap - ea) / 3;
+            if (k > MAX_STEPS) return DivideSlow(va, ea, vb, eb);
+            if (k > 0) return Normalise(q * InversePow1000[k], gap + 3 * k);
+        }
+        return Normalise(q, gap);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -470,22 +511,6 @@ public struct Currency : IEquatable<Currency>
 
     // Computed in double precision and narrowed once, so large amounts become infinity.
     public static explicit operator float(Currency c) => (float)(double)c;
-
-    private static double[] BuildPowers()
-    {
-        var powers = new double[MAX_STEPS + 1];
-        for (int k = 0; k <= MAX_STEPS; k++)
-            powers[k] = double.Parse("1e" + (3 * k).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        return powers;
-    }
-
-    private static double[] BuildSignedPowers()
-    {
-        var powers = new double[2 * MAX_STEPS + 1];
-        for (int k = -MAX_STEPS; k <= MAX_STEPS; k++)
-            powers[k + MAX_STEPS] = double.Parse("1e" + (3 * k).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        return powers;
-    }
 
     public override readonly string ToString()
     {
