@@ -309,6 +309,151 @@ public class CurrencyTests
         Assert.Equal(3e150, new Currency(9, 300).SquareRoot(), 1e136);
     }
 
+    // Operands of every shape the game produces: normal amounts at every magnitude, the top
+    // magnitude with its four-digit mantissa, differences left below 1 or negative at a high
+    // exponent, negative amounts at exponent 0, quotients below one at negative exponents,
+    // exponents off the steps of three, zero.
+    private static Currency RandomAmount(Random random)
+    {
+        double Mantissa() => Math.Pow(10, 3 * random.NextDouble());
+        int Exponent(int most) => 3 * random.Next(0, most / 3 + 1);
+        switch (random.Next(10))
+        {
+            case 0: return new Currency(Mantissa(), Exponent(60));
+            case 1: return new Currency(Mantissa() * 10, 306);
+            case 2: // a difference at one exponent: below 1, zero or negative
+            {
+                int e = Exponent(306);
+                double m = Mantissa();
+                return new Currency(m, e) - new Currency(m * (0.5 + random.NextDouble()), e);
+            }
+            case 3: return new Currency(Mantissa(), Exponent(40)) - new Currency(Mantissa(), Exponent(40));
+            case 4: return new Currency(-Mantissa() * Math.Pow(10, random.Next(0, 300)));
+            case 5: return new Currency(Mantissa(), Exponent(60)) / new Currency(Mantissa(), Exponent(120));
+            case 6: return new Currency(Mantissa(), Exponent(300) + random.Next(1, 3));
+            case 7: return random.Next(3) switch { 0 => Currency.Zero, 1 => Currency.One, _ => Currency.Max };
+            default: return new Currency(Mantissa(), Exponent(306));
+        }
+    }
+
+    // Same amount within 1e-12 of the result, or for a sum or difference of its larger operand
+    // (where nearly equal operands cancel, stepping's own rounding is all that is left). The
+    // exponents may differ only where a mantissa sits on a magnitude boundary (999.9999999999999 K
+    // against 1 Million): rounding once instead of once per step may land on either side.
+    private static void AssertSameAmount(StepwiseCurrency expected, Currency actual, string what, params Currency[] terms)
+    {
+        double ev = expected.Value, av = actual.Value;
+        // Mantissas this close to nothing, or amounts this small, went through the double's
+        // subnormal range on the way, where stepping and scaling at once both keep only some digits.
+        static bool Vanishing(double v, int e) => Math.Abs(v) < 1e-250 || Math.Log10(Math.Abs(v)) + e < -280;
+        bool expectedGone = ev == 0 || Vanishing(ev, expected.ExponentFactor);
+        bool actualGone = av == 0 || Vanishing(av, actual.ExponentFactor);
+        if ((ev != 0 || av != 0) && expectedGone && actualGone) return;
+        if (double.IsNaN(ev) || double.IsInfinity(ev) || ev == 0 || av == 0)
+        {
+            Assert.True(expected.ExponentFactor == actual.ExponentFactor && ev.Equals(av),
+                $"{what}: expected {ev} e{expected.ExponentFactor}, got {av} e{actual.ExponentFactor}");
+            return;
+        }
+        int shift = actual.ExponentFactor - expected.ExponentFactor;
+        bool boundary = Math.Abs(shift) == 3
+                        && new[] { Math.Abs(ev), Math.Abs(av) }.Any(m => Math.Abs(m - 1) < 1e-12 || Math.Abs(m - 1000) < 1e-9);
+        Assert.True(shift == 0 || boundary,
+            $"{what}: expected exponent {expected.ExponentFactor} ({ev}), got {actual.ExponentFactor} ({av})");
+        double scaled = av * Math.Pow(10, shift);
+        double reference = Math.Abs(ev);
+        foreach (Currency term in terms)
+            reference = Math.Max(reference, Math.Abs(term.Value) * Math.Pow(10, term.ExponentFactor - expected.ExponentFactor));
+        Assert.True(Math.Abs(scaled - ev) <= 1e-12 * reference,
+            $"{what}: expected {ev:R} e{expected.ExponentFactor}, got {av:R} e{actual.ExponentFactor}");
+    }
+
+    [Fact]
+    public void Arithmetic_matches_stepping_one_magnitude_at_a_time()
+    {
+        var random = new Random(8_2026);
+        for (int i = 0; i < 100_000; i++)
+        {
+            Currency a = RandomAmount(random), b = RandomAmount(random);
+            StepwiseCurrency sa = StepwiseCurrency.Of(a), sb = StepwiseCurrency.Of(b);
+            string pair = $"#{i} ({a.Value:R} e{a.ExponentFactor}, {b.Value:R} e{b.ExponentFactor})";
+            AssertSameAmount(sa + sb, a + b, "sum " + pair, a, b);
+            AssertSameAmount(sa - sb, a - b, "difference " + pair, a, b);
+            AssertSameAmount(sa * sb, a * b, "product " + pair);
+            AssertSameAmount(sa / sb, a / b, "quotient " + pair);
+
+            double expected = (double)sa, actual = (double)a;
+            Assert.True(expected.Equals(actual) || Math.Abs(actual - expected) <= 1e-12 * Math.Abs(expected),
+                $"conversion #{i}: expected {expected:R}, got {actual:R}");
+
+            int target = random.Next(0, 320);
+            Currency formatted = a;
+            formatted.CurrencyFormatter(target);
+            StepwiseCurrency steppedFormat = sa;
+            steppedFormat.CurrencyFormatter(target);
+            AssertSameAmount(steppedFormat, formatted, $"format to {target} {pair}");
+        }
+    }
+
+    [Fact]
+    public void One_magnitude_moves_give_the_same_bits_as_stepping()
+    {
+        // What play does all the time: cash against a price one magnitude lower, a revenue times
+        // a multiplier. A single step is the same one division or multiplication by 1000. (A
+        // difference left below 1 at a high exponent is no longer walked down to exponent 0 and
+        // back, so it keeps bits that stepping rounded away; the amount test covers those.)
+        var random = new Random(1000);
+        for (int i = 0; i < 20_000; i++)
+        {
+            int e = 3 * random.Next(1, 100);
+            Currency a = new(Math.Pow(10, 3 * random.NextDouble()), e);
+            Currency b = new(Math.Pow(10, 3 * random.NextDouble()), e - 3 * random.Next(0, 2));
+            StepwiseCurrency sa = StepwiseCurrency.Of(a), sb = StepwiseCurrency.Of(b);
+            foreach ((StepwiseCurrency expected, Currency actual) in new[] { (sa + sb, a + b), (sa - sb, a - b), (sa * sb, a * b) })
+            {
+                if (expected.Value < 1) continue;
+                Assert.Equal(expected.ExponentFactor, actual.ExponentFactor);
+                Assert.Equal(BitConverter.DoubleToInt64Bits(expected.Value), BitConverter.DoubleToInt64Bits(actual.Value));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_far_smaller_operand_is_what_remains_of_a_difference_left_at_zero()
+    {
+        Currency nothing = new Currency(1, 198) - new Currency(1, 198); // 0 at exponent 198
+        Currency small = new(5, 9);
+        AssertAmount(0, 198, nothing);
+        Assert.Equal(198, (nothing + small).ExponentFactor);
+        Assert.Equal(5e-189, (nothing + small).Value, 5e-201);
+        Assert.Equal(-5e-189, (nothing - small).Value, 5e-201);
+    }
+
+    [Theory]
+    // Far more digits apart than a double holds: the larger operand comes back as it was.
+    [InlineData(5d, 198, 7d, 9, '+', 5d, 198)]
+    [InlineData(5d, 198, 7d, 9, '-', 5d, 198)]
+    [InlineData(7d, 9, 5d, 198, '-', -5d, 198)]
+    [InlineData(999d, 300, 1d, 0, '+', 999d, 300)]
+    // Quotients of far-apart amounts, either way round.
+    [InlineData(5d, 198, 2d, 9, '/', 2.5, 189)]
+    [InlineData(2d, 9, 5d, 198, '/', 4e-181, -9)]
+    [InlineData(1d, 0, 2d, 6, '/', 5e-7, 0)] // the smaller exponent is lifted to the difference first
+    // A negative amount carries its whole magnitude down to exponent 0...
+    [InlineData(5d, 0, 7d, 30, '-', -7d, 30)]
+    [InlineData(-2d, 0, 1d, 150, '*', -2e150, 0)]
+    // ... and one beyond the double range there is minus infinity, as it always was.
+    [InlineData(5d, 0, 500d, 306, '-', double.NegativeInfinity, 306)]
+    public void Far_apart_and_negative_operands(
+        double aValue, int aExp, double bValue, int bExp, char op, double mantissa, int exponent)
+    {
+        Currency a = new(aValue, aExp), b = new(bValue, bExp);
+        Currency result = op switch { '+' => a + b, '-' => a - b, '*' => a * b, _ => a / b };
+        Assert.Equal(exponent, result.ExponentFactor);
+        if (double.IsInfinity(mantissa)) Assert.Equal(mantissa, result.Value);
+        else Assert.Equal(mantissa, result.Value, Math.Abs(mantissa) * 1e-12);
+    }
+
     [Fact]
     public void Arithmetic_and_comparisons_allocate_nothing()
     {
