@@ -29,16 +29,16 @@ public sealed class Timeline(TextWriter output, double sampleSeconds)
     public void AssociateBought(int run, double seconds, UpgradeRow row, string target)
     {
         CardsBought[run] = CardsBought.TryGetValue(run, out var c) ? (c.Associates + 1, c.Fame) : (1, 0);
-        if (row.Kind != BuffType.AutoCollect) return;
-        Hires.Add((run, seconds, row.Target));
+        if (row.BuffType != BuffType.AutoCollect) return;
+        Hires.Add((run, seconds, row.BuffTarget));
         string first = Hires.Count == 1 ? " (first associate)" : "";
-        output.WriteLine(Inv($"{Clock(seconds)}    floor {row.Target} associate hired for {Amount(row.Price)} ({target}){first}"));
+        output.WriteLine(Inv($"{Clock(seconds)}    floor {row.BuffTarget} associate hired for {Amount(row.Price)} ({target}){first}"));
     }
 
     public void FameBought(int run, double seconds, UpgradeRow row, string target)
     {
         CardsBought[run] = CardsBought.TryGetValue(run, out var c) ? (c.Associates, c.Fame + 1) : (0, 1);
-        output.WriteLine(Inv($"{Clock(seconds)}    fame card {row.Id}: {row.Kind} {row.Power} on {target} for {Amount(row.Price)} fame"));
+        output.WriteLine(Inv($"{Clock(seconds)}    fame card {row.Id}: {row.BuffType} {Math.Truncate(row.BuffPower)} on {target} for {Amount(row.Price)} fame"));
     }
 
     public void PremiumBought(int run, double seconds, string what, string price) =>
