@@ -80,6 +80,8 @@ public sealed class BalanceBot
         if (_signing) PrestigeDone();
 
         CollectReadyFloors();
+        // The contract goes first: once it pays, the player stops shopping, closes the panel and signs.
+        if (ConsiderPrestige()) return;
         // While a quick buy runs the player watches it; the cards are not theirs to tap meanwhile.
         if (!PlayerPanels.QuickBuying)
         {
@@ -88,8 +90,7 @@ public sealed class BalanceBot
             foreach (IPremiumStrategy p in _premium) p.Frame(Seconds, _run, _timeline);
         }
         ReportPurchases();
-        bool closed = _panels.EndFrame();
-        if (closed) ConsiderPrestige();
+        _panels.EndFrame();
     }
 
     /// <summary>Writes the rows the ledger holds as bought since the last look to the timeline.</summary>
@@ -255,6 +256,7 @@ public sealed class BalanceBot
             && PlayerPanels.Tap(tab.Cards.QuickBuyButton))
         {
             QuickBuys++;
+            _timeline.QuickBuyTapped(_run);
             // The quick buy runs on over the next frames; nothing more is bought meanwhile.
             return false;
         }
@@ -300,6 +302,7 @@ public sealed class BalanceBot
                 && PlayerPanels.Tap(tab.Cards.QuickBuyButton))
             {
                 QuickBuys++;
+                _timeline.QuickBuyTapped(_run);
                 return;
             }
             if (!PlayerPanels.Tap(pick.BuyButton)) return;
@@ -383,17 +386,22 @@ public sealed class BalanceBot
         return bought;
     }
 
-    private void ConsiderPrestige()
+    /// <summary>Signs the prestige contract once its profit speed passes the contract's; true when it did.</summary>
+    private bool ConsiderPrestige()
     {
         FloorManager.Update_ProfitSpeed_Prestige();
-        if (!(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return;
+        if (!(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return false;
         Currency fame = FloorManager.Receivable_RareCurrency;
         Currency earned = FloorManager.TotalRevenue_Prestidge;
         double speed = (double)FloorManager.ProfitSpeed_Prestige;
-        if (!PrestigeContract.Sign()) return;
+        // An open panel is closed first (which also ends a quick buy), as the player goes to the contract.
+        _panels.CloseAll();
+        ReportPurchases();
+        if (!PrestigeContract.Sign()) return false;
         _signing = true;
         Prestiges++;
         _timeline.PrestigeSigned(_run, Seconds, earned, fame, speed);
+        return true;
     }
 
     private void PrestigeDone()
