@@ -251,6 +251,34 @@ public sealed class ActionBarTests : IDisposable
         Assert.True(UIManager.IsActive_Action_Upgrades, "a section change keeps the panel open");
     }
 
+    /// <summary>
+    /// A time jump pays what the tower earns when it is bought; its card must read that amount
+    /// each time the player looks: when the booster panel opens and when its booster tab is
+    /// chosen again — not the amount of the last purchase or of the start-up.
+    /// </summary>
+    [Theory]
+    [InlineData("the panel opens")]
+    [InlineData("the booster tab is chosen")]
+    public void A_time_jump_reads_the_revenue_of_now_when(string when)
+    {
+        HeadlessHost h = NewGame();
+        string jump = $"{Booster}/Container/Pages/Page_Booster/{Panel_Booster.CardPath("TimeJump_1H")}/DescriptionLabel";
+        h.Tap(TowerFixture.Unlock(1));
+        FloorManager.Floors[0]._LocalData.RevenuePerSec = Currency.Zero;
+        UIManager.Refresh_Booster();
+        if (when == "the booster tab is chosen")
+        {
+            TapAction(h, BoosterButton);
+            TapReachable(h, $"{Booster}/Header/Section_Chest");
+        }
+
+        FloorManager.Floors[0]._LocalData.RevenuePerSec = new Currency(2.5, 6);
+        if (when == "the panel opens") TapAction(h, BoosterButton);
+        else TapReachable(h, $"{Booster}/Header/Section_Booster");
+
+        Assert.Equal("<align=\"left\"><sprite name=\"cash\"> $ 9 Billion", h.LabelText(jump));
+    }
+
     [Fact]
     public void The_chest_tab_shows_its_locked_notice_and_line_and_nothing_on_it_can_be_tapped()
     {

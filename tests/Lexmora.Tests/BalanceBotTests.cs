@@ -65,9 +65,27 @@ public class BalanceBotTests
         }
     }
 
+    /// <summary>
+    /// With golden tickets and diamonds granted, the bot shops on the real consultant and booster
+    /// tabs: 600 an hour make 30 of each in three minutes, enough for one consultant step (20
+    /// tickets) and three one-hour jumps (10 diamonds each), and nothing is bought short of them.
+    /// </summary>
+    [Fact]
+    public void Granted_tickets_and_diamonds_buy_a_consultant_and_time_jumps_through_their_tabs()
+    {
+        (int code, string output, string error) = RunBot("--minutes", "3", "--seed", "7", "--tickets-per-hour", "600", "--diamonds-per-hour", "600");
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+
+        Assert.Contains("granted 30 golden tickets and 30 diamonds", output);
+        Assert.Single(Regex.Matches(output, @"run 1: consultant for floor kind \d+ for 20 golden tickets"));
+        Assert.Equal(3, Regex.Matches(output, @"run 1: booster TimeJump_1H for 10 diamonds").Count);
+    }
+
     [Theory]
     [InlineData("--minutes", "soon")]
     [InlineData("--plot", "chart.svg")]
+    [InlineData("--tickets-per-hour", "-5")]
+    [InlineData("--diamonds-per-hour", "many")]
     public void A_bad_option_is_refused_with_exit_code_2(string option, string value)
     {
         (int code, _, string error) = RunBot(option, value);

@@ -7,10 +7,11 @@ namespace Lexmora.BalanceBot;
 /// A greedy player on the real game objects. Every frame it taps "Tap to collect" on every
 /// ready floor that has no associate yet, buys while the best purchase is affordable (a floor
 /// level, or one of the five associate cards on show, or all of them at once with quick buy),
-/// spends fame on the fame cards that pay for the bonus they cost, and signs the prestige
-/// contract as soon as the profit speed passes the contract's 1.35. It plays through the same
-/// operations the floor's buttons and the cards call, and only when a player could (a card
-/// only when its buy button would be enabled), so it can do nothing a player could not.
+/// spends fame on the fame cards that pay for the bonus they cost, lets its golden-ticket and
+/// diamond strategies shop, and signs the prestige contract as soon as the profit speed passes
+/// the contract's 1.35. It plays through the same operations the floor's buttons call, opens
+/// the upgrades and booster panels with the action bar and taps their cards' buttons only while
+/// those are enabled and on screen, so it can do nothing a player could not.
 /// </summary>
 public sealed class BalanceBot
 {
@@ -36,25 +37,24 @@ public sealed class BalanceBot
     private readonly HeadlessHost _host;
     private readonly Timeline _timeline;
     private readonly IReadOnlyList<IPremiumStrategy> _premium;
-    private readonly UpgradeCards _associates = new("Associate");
-    private readonly UpgradeCards _fame = new("Fame");
-    private readonly List<UpgradeRow> _cards = new();
+    private readonly PlayerPanels _panels;
+    private readonly PurchaseLog _associates;
+    private readonly PurchaseLog _fame;
     private int _run = 1;
     private bool _signing;
 
-    public BalanceBot(HeadlessHost host, Timeline timeline, IReadOnlyList<IPremiumStrategy>? premium = null)
+    public BalanceBot(HeadlessHost host, Timeline timeline, PlayerPanels panels, IReadOnlyList<IPremiumStrategy>? premium = null)
     {
         _host = host;
         _timeline = timeline;
+        _panels = panels;
         _premium = premium ?? [];
-        _associates.Reset();
-        _fame.Reset();
+        _associates = new PurchaseLog(ContentLibrary.LoadAssociateTable, Panel_Action_Upgrades.ManagerUpgrade_isApplied);
+        _fame = new PurchaseLog(ContentLibrary.LoadFameTable, Panel_Action_Upgrades.RareCurrencyUpgrade_isApplied);
         _timeline.RunStarted(_run, 0, FloorManager.Current_Building, FloorManager.TotalFameTrophy);
     }
 
-    /// <summary>Associate cards bought this run, and how many quick buys bought them.</summary>
-    public int AssociateCardsBought => _associates.BoughtCount;
-
+    /// <summary>Quick buys tapped this run.</summary>
     public int QuickBuys { get; private set; }
 
     /// <summary>Seconds of game time played so far.</summary>
@@ -74,14 +74,30 @@ public sealed class BalanceBot
         _host.Step();
         Seconds += HeadlessHost.FrameTime;
         _timeline.Tick(Seconds);
+        // A quick buy goes on buying over several frames: what it bought shows in the ledger.
+        ReportPurchases();
         if (FloorManager.PrestigeInProgress) return;
         if (_signing) PrestigeDone();
 
         CollectReadyFloors();
-        BuyFameCards();
-        for (int i = 0; i < MaxPurchasesPerFrame && BuyBestStep(); i++) { }
-        foreach (IPremiumStrategy p in _premium) p.Frame(Seconds, _run, _timeline);
-        ConsiderPrestige();
+        // The contract goes first: once it pays, the player stops shopping, closes the panel and signs.
+        if (ConsiderPrestige()) return;
+        // While a quick buy runs the player watches it; the cards are not theirs to tap meanwhile.
+        if (!PlayerPanels.QuickBuying)
+        {
+            BuyFameCards();
+            for (int i = 0; i < MaxPurchasesPerFrame && BuyBestStep(); i++) { }
+            foreach (IPremiumStrategy p in _premium) p.Frame(Seconds, _run, _timeline);
+        }
+        ReportPurchases();
+        _panels.EndFrame();
+    }
+
+    /// <summary>Writes the rows the ledger holds as bought since the last look to the timeline.</summary>
+    private void ReportPurchases()
+    {
+        foreach (UpgradeRow row in _associates.NewlyBought()) _timeline.AssociateBought(_run, Seconds, row, TargetLabel(row));
+        foreach (UpgradeRow row in _fame.NewlyBought()) _timeline.FameBought(_run, Seconds, row, TargetLabel(row));
     }
 
     private static void CollectReadyFloors()
@@ -97,11 +113,19 @@ public sealed class BalanceBot
         }
     }
 
+    /// <summary>The associate cards on show, top first (none before the tab is built).</summary>
+    private static IReadOnlyList<UpgradeCardItem> AssociateCards =>
+        Panel_ManagerUpgrade.Current?.Cards.Items ?? (IReadOnlyList<UpgradeCardItem>)Array.Empty<UpgradeCardItem>();
+
+    private static IReadOnlyList<UpgradeCardItem> FameCards =>
+        Panel_RareCurrencyUpgrade.Current?.Cards.Items ?? (IReadOnlyList<UpgradeCardItem>)Array.Empty<UpgradeCardItem>();
+
     /// <summary>
-    /// Prices every step on offer: unlocking a floor, one more level, or the levels up to the
-    /// next milestone (bought one by one in this frame, which costs what a multi-buy of the
-    /// same count costs). The step with the shortest time to pay for itself, counting the wait
-    /// to afford it, wins; if that step is not yet affordable the bot saves up for it.
+    /// Prices every step on offer: unlocking a floor, one more level, the levels up to the next
+    /// milestone (bought one by one in this frame, which costs what a multi-buy of the same
+    /// count costs), or an associate card on show. The step with the shortest time to pay for
+    /// itself, counting the wait to afford it, wins; if that step is not yet affordable the bot
+    /// saves up for it.
     /// </summary>
     private bool BuyBestStep()
     {
@@ -139,16 +163,16 @@ public sealed class BalanceBot
         }
 
         // The associate cards on show compete with the levels on the same terms.
-        _associates.Cards(_cards);
+        IReadOnlyList<UpgradeCardItem> cards = AssociateCards;
         double earning = ActualRevenuePerSecond(floors);
-        UpgradeRow? bestCard = null;
-        for (int c = 0; c < _cards.Count; c++)
+        UpgradeCardItem? bestCard = null;
+        for (int c = 0; c < cards.Count; c++)
         {
-            UpgradeRow card = _cards[c];
-            if (!AssociateConditionsHold(card)) continue;
-            double gain = AssociateGain(card, floors, earning);
+            UpgradeCardItem card = cards[c];
+            if (!card.isItemSet || !AssociateConditionsHold(card.Row)) continue;
+            double gain = AssociateGain(card.Row, floors, earning);
             if (!(gain > 0)) continue;
-            double cost = (double)card.Price;
+            double cost = (double)card.Row.Price;
             double wait = cost <= cash ? 0 : now > 0 ? (cost - cash) / now : Never;
             double score = wait >= Never ? Never : wait + cost / gain;
             if (score < bestScore)
@@ -157,7 +181,8 @@ public sealed class BalanceBot
                 bestCard = card;
             }
         }
-        if (bestCard != null) return !(bestCard.Price > FloorManager.TotalCurrency) && BuyAssociates(bestCard, floors, earning);
+        // The best card waits for its buy button: until then the bot saves up for it.
+        if (bestCard != null) return bestCard.BuyButton.Interactable && BuyAssociates(bestCard, floors, earning);
 
         if (bestFloor < 0 || bestCost > cash) return false;
         return Buy(floors[bestFloor], bestLevels);
@@ -189,137 +214,120 @@ public sealed class BalanceBot
     private static double FloorRevenue(IReadOnlyList<Floor> floors, int target) =>
         target >= 1 && target <= floors.Count && floors[target - 1]._LocalData.Unlocked ? (double)floors[target - 1]._LocalData.RevenuePerSec : 0;
 
-    /// <summary>The card's buy conditions besides its price: the floor is open, and training waits for the floor's associate.</summary>
-    private static bool AssociateConditionsHold(UpgradeRow card) =>
-        FloorManager.IsFloorUnlocked(card.Target) && (card.Level <= 0 || FloorManager.IsFloorAssociateAdded(card.Target));
+    /// <summary>
+    /// The card's buy conditions besides its price, as the card states them: the floor is open,
+    /// and training waits for the floor's associate. A card that fails them is not worth saving for.
+    /// </summary>
+    private static bool AssociateConditionsHold(UpgradeRow row) =>
+        FloorManager.IsFloorUnlocked(row.BuffTarget) && (row.Level <= 0 || FloorManager.IsFloorAssociateAdded(row.BuffTarget));
 
     /// <summary>Cash per second a card is taken to add, for comparing it with a level.</summary>
-    private static double AssociateGain(UpgradeRow card, IReadOnlyList<Floor> floors, double earning)
+    private static double AssociateGain(UpgradeRow row, IReadOnlyList<Floor> floors, double earning)
     {
-        double floor = FloorRevenue(floors, card.Target);
-        switch (card.Kind)
+        double floor = FloorRevenue(floors, row.BuffTarget);
+        switch (row.BuffType)
         {
             // An idle player's floor earns only while someone collects it: its associate is worth all it earns.
             case BuffType.AutoCollect:
                 return floor;
             case BuffType.ProfitBoost:
-                return (card.Power - 1) * (card.Target == 0 ? earning : floor);
+                return (Math.Truncate(row.BuffPower) - 1) * (row.BuffTarget == 0 ? earning : floor);
             case BuffType.ReducePrice:
-                return floor * card.Power / 100 * DiscountWorth;
+                return floor * Math.Truncate(row.BuffPower) / 100 * DiscountWorth;
             case BuffType.FameBoost:
                 double fame = Math.Max(0, (double)FloorManager.TotalFameTrophy);
                 double perFame = FloorManager.BonusPerFame_Percentage;
-                double before = 1 + fame * perFame / 100, after = 1 + fame * (perFame + card.Power) / 100;
+                double before = 1 + fame * perFame / 100, after = 1 + fame * (perFame + Math.Truncate(row.BuffPower)) / 100;
                 return earning * (after / before - 1);
             default:
                 return 0;
         }
     }
 
-    private static bool AssociateCardEnabled(UpgradeRow card) =>
-        !(card.Price > FloorManager.TotalCurrency) && AssociateConditionsHold(card);
-
     /// <summary>
-    /// Buys the chosen card; when more cards on show are enabled and all of them are worth
-    /// something, the whole affordable set goes with one quick buy, as a player would tap it.
+    /// Buys the chosen card with its buy button; when more cards on show are enabled and all of
+    /// them are worth something, the whole affordable set goes with one tap on quick buy.
     /// </summary>
-    private bool BuyAssociates(UpgradeRow chosen, IReadOnlyList<Floor> floors, double earning)
+    private bool BuyAssociates(UpgradeCardItem chosen, IReadOnlyList<Floor> floors, double earning)
     {
-        Currency left = FloorManager.TotalCurrency;
-        int inQuickBuy = 0;
-        bool allWorthIt = true;
-        foreach (UpgradeRow card in _cards)
+        Panel_ManagerUpgrade tab = Panel_ManagerUpgrade.Current!;
+        _panels.Show(ActionButtonType.Upgrades, ActionButtonType.AssociateUpgrade);
+        if (tab.Cards.UpgradableCount >= 2 && AllEnabledWorthIt(tab.Cards, row => AssociateGain(row, floors, earning) > 0)
+            && PlayerPanels.Tap(tab.Cards.QuickBuyButton))
         {
-            if (!AssociateCardEnabled(card)) continue;
-            if (card.Price > left) continue;
-            left -= card.Price;
-            inQuickBuy++;
-            allWorthIt &= AssociateGain(card, floors, earning) > 0;
+            QuickBuys++;
+            _timeline.QuickBuyTapped(_run);
+            // The quick buy runs on over the next frames; nothing more is bought meanwhile.
+            return false;
         }
-        if (inQuickBuy >= 2 && allWorthIt)
-        {
-            QuickBuy();
-            return true;
-        }
-        BuyAssociate(chosen);
+        return PlayerPanels.Tap(chosen.BuyButton);
+    }
+
+    private static bool AllEnabledWorthIt(UpgradeCardList list, Func<UpgradeRow, bool> worthIt)
+    {
+        foreach (UpgradeCardItem card in list.Items)
+            if (card.isItemSet && card.BuyButton.Interactable && !worthIt(card.Row)) return false;
         return true;
     }
 
-    /// <summary>
-    /// The quick-buy button: every enabled card in display order, looking at the same position
-    /// again after a purchase, since the card below moves up into it.
-    /// </summary>
-    private void QuickBuy()
-    {
-        QuickBuys++;
-        int position = 0;
-        while (true)
-        {
-            _associates.Cards(_cards);
-            if (position >= _cards.Count) break;
-            if (AssociateCardEnabled(_cards[position])) BuyAssociate(_cards[position]);
-            else position++;
-        }
-    }
-
-    private void BuyAssociate(UpgradeRow card)
-    {
-        Character_BaseData who = card.Target < 0
-            ? CharacterManager.GetCharacter_BaseData(card.Target, CharacterType.Customer)
-            : CharacterManager.GetCharacter_BaseData(card.Target, CharacterType.Manager);
-        FloorManager.Floor_ManagerUpgrade(who, card.Kind, card.Target, card.Level, card.Power, card.Price);
-        _associates.MarkBought(card);
-        _timeline.AssociateBought(_run, Seconds, card, AssociateLabel(card));
-    }
-
-    private static string AssociateLabel(UpgradeRow card) => card.Target >= 1 && card.Target <= FloorManager.Floors.Count
-        ? FloorManager.Floors[card.Target - 1].Floor_Name
-        : FloorManager.Get_FloorName(card.Target) ?? "";
+    private static string TargetLabel(UpgradeRow row) => row.BuffTarget >= 1 && row.BuffTarget <= FloorManager.Floors.Count
+        ? FloorManager.Floors[row.BuffTarget - 1].Floor_Name
+        : FloorManager.Get_FloorName(row.BuffTarget) ?? "";
 
     /// <summary>
     /// The fame cards on show that pay for themselves: each costs fame, and so some of the fame
-    /// bonus, and is bought when what it gives outweighs that.
+    /// bonus, and is bought with its buy button when what it gives outweighs that; when every
+    /// enabled card does, one tap on quick buy takes them all.
     /// </summary>
     private void BuyFameCards()
     {
+        if (Panel_RareCurrencyUpgrade.Current is not { } tab) return;
         IReadOnlyList<Floor> floors = FloorManager.Floors;
-        for (int round = 0; round < MaxPurchasesPerFrame; round++)
+        for (int round = 0; round < UpgradeCardsOnShow; round++)
         {
-            _fame.Cards(_cards);
-            UpgradeRow? pick = null;
             double earning = ActualRevenuePerSecond(floors);
-            foreach (UpgradeRow card in _cards)
+            UpgradeCardItem? pick = null;
+            foreach (UpgradeCardItem card in FameCards)
             {
-                if (card.Price > FloorManager.TotalFameTrophy || !FloorManager.IsFloorUnlocked(card.Target)) continue;
-                if (FameWorthOf(card, floors, earning) >= FameWorth)
+                if (!card.isItemSet || !card.BuyButton.Interactable) continue;
+                if (FameWorthOf(card.Row, floors, earning) >= FameWorth)
                 {
                     pick = card;
                     break;
                 }
             }
             if (pick == null) return;
-            FloorManager.Floor_RareCurrencyUpgrade(pick.Kind, pick.Target, pick.Power, pick.Price);
-            _fame.MarkBought(pick);
-            _timeline.FameBought(_run, Seconds, pick, AssociateLabel(pick));
+            _panels.Show(ActionButtonType.Upgrades, ActionButtonType.FameUpgrade);
+            if (tab.Cards.UpgradableCount >= 2 && AllEnabledWorthIt(tab.Cards, row => FameWorthOf(row, floors, earning) >= FameWorth)
+                && PlayerPanels.Tap(tab.Cards.QuickBuyButton))
+            {
+                QuickBuys++;
+                _timeline.QuickBuyTapped(_run);
+                return;
+            }
+            if (!PlayerPanels.Tap(pick.BuyButton)) return;
         }
     }
 
+    private const int UpgradeCardsOnShow = TheLexmoraManager.ManagerUpgrades_MaxItem;
+
     /// <summary>The factor by which the card would change the tower's revenue, the fame bonus it costs included.</summary>
-    private static double FameWorthOf(UpgradeRow card, IReadOnlyList<Floor> floors, double earning)
+    private static double FameWorthOf(UpgradeRow row, IReadOnlyList<Floor> floors, double earning)
     {
         double fame = Math.Max(0, (double)FloorManager.TotalFameTrophy);
         double perFame = FloorManager.BonusPerFame_Percentage;
-        double price = (double)card.Price;
+        double price = (double)row.Price;
+        double power = Math.Truncate(row.BuffPower);
         double bonus = Math.Max(1, 1 + fame * perFame / 100);
         double bonusAfter = Math.Max(1, 1 + (fame - price) * perFame / 100);
-        double share = earning > 0 ? FloorRevenue(floors, card.Target) / earning : 0;
-        double gain = card.Kind switch
+        double share = earning > 0 ? FloorRevenue(floors, row.BuffTarget) / earning : 0;
+        double gain = row.BuffType switch
         {
-            BuffType.ProfitBoost when card.Target == 0 => FameProfit(FloorManager.GlobalFame_ProfitBoost_Multiplier, card.Power) / FloorManager.GlobalFame_ProfitBoost_Multiplier,
-            BuffType.ProfitBoost => 1 + share * (FameProfit(floors[card.Target - 1]._LocalData.LocalFame_ProfitBoost_Mutiplier, card.Power) / floors[card.Target - 1]._LocalData.LocalFame_ProfitBoost_Mutiplier - 1),
-            BuffType.ReducePrice => 1 + share * card.Power / 100 * DiscountWorth,
-            BuffType.AddCount => earning > 0 ? 1 + (double)floors[card.Target - 1]._LocalData.CurrentRevenue * card.Power / (earning * VaultSeconds) : 1,
-            BuffType.FameBoost => Math.Max(1, 1 + (fame - price) * (perFame + card.Power) / 100) / bonusAfter,
+            BuffType.ProfitBoost when row.BuffTarget == 0 => FameProfit(FloorManager.GlobalFame_ProfitBoost_Multiplier, power) / FloorManager.GlobalFame_ProfitBoost_Multiplier,
+            BuffType.ProfitBoost => 1 + share * (FameProfit(floors[row.BuffTarget - 1]._LocalData.LocalFame_ProfitBoost_Mutiplier, power) / floors[row.BuffTarget - 1]._LocalData.LocalFame_ProfitBoost_Mutiplier - 1),
+            BuffType.ReducePrice => 1 + share * power / 100 * DiscountWorth,
+            BuffType.AddCount => earning > 0 ? 1 + (double)floors[row.BuffTarget - 1]._LocalData.CurrentRevenue * power / (earning * VaultSeconds) : 1,
+            BuffType.FameBoost => Math.Max(1, 1 + (fame - price) * (perFame + power) / 100) / bonusAfter,
             _ => 1,
         };
         return gain * bonusAfter / bonus;
@@ -378,26 +386,31 @@ public sealed class BalanceBot
         return bought;
     }
 
-    private void ConsiderPrestige()
+    /// <summary>Signs the prestige contract once its profit speed passes the contract's; true when it did.</summary>
+    private bool ConsiderPrestige()
     {
         FloorManager.Update_ProfitSpeed_Prestige();
-        if (!(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return;
+        if (!(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return false;
         Currency fame = FloorManager.Receivable_RareCurrency;
         Currency earned = FloorManager.TotalRevenue_Prestidge;
         double speed = (double)FloorManager.ProfitSpeed_Prestige;
-        if (!PrestigeContract.Sign()) return;
+        // An open panel is closed first (which also ends a quick buy), as the player goes to the contract.
+        _panels.CloseAll();
+        ReportPurchases();
+        if (!PrestigeContract.Sign()) return false;
         _signing = true;
         Prestiges++;
         _timeline.PrestigeSigned(_run, Seconds, earned, fame, speed);
+        return true;
     }
 
     private void PrestigeDone()
     {
         _signing = false;
         _run++;
-        // A prestige clears the bought rows; the new tower may be of another size.
-        _associates.Reset();
-        _fame.Reset();
+        // A prestige clears the ledger's rows; the new tower may be of another size.
+        _associates.Restart();
+        _fame.Restart();
         QuickBuys = 0;
         _timeline.RunStarted(_run, Seconds, FloorManager.Current_Building, FloorManager.TotalFameTrophy);
     }

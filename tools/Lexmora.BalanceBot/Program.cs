@@ -8,6 +8,7 @@ namespace Lexmora.BalanceBot;
 /// Plays the game headless and greedily and prints when things happen, so that the floor
 /// tables can be tuned against numbers instead of impressions.
 /// Usage: dotnet run --project tools/Lexmora.BalanceBot -- [--minutes N] [--seed S] [--sample SECONDS] [--plot FILE.png]
+///        [--tickets-per-hour N] [--diamonds-per-hour N]
 /// </summary>
 public static class Program
 {
@@ -17,7 +18,9 @@ public static class Program
         var seed = new Option<int>("--seed") { Description = "Seed of the game's chance", DefaultValueFactory = _ => 1 };
         var sample = new Option<double>("--sample") { Description = "Seconds of game time between cash samples", DefaultValueFactory = _ => 60 };
         var plot = new Option<string?>("--plot") { Description = "Also draw cash per second and fame over time into this PNG file" };
-        var root = new RootCommand("Lexmora balance bot: plays greedily and prints a timeline.") { minutes, seed, sample, plot };
+        var tickets = new Option<double>("--tickets-per-hour") { Description = "Golden tickets granted per game hour, for the consultants (the game has no source of them yet)", DefaultValueFactory = _ => 0 };
+        var diamonds = new Option<double>("--diamonds-per-hour") { Description = "Diamonds granted per game hour, for the boosters (the game has no source of them yet)", DefaultValueFactory = _ => 0 };
+        var root = new RootCommand("Lexmora balance bot: plays greedily and prints a timeline.") { minutes, seed, sample, plot, tickets, diamonds };
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0 || parsed.UnmatchedTokens.Count > 0)
         {
@@ -34,13 +37,19 @@ public static class Program
             Console.Error.WriteLine("balance bot: --minutes and --sample need a positive number");
             return 2;
         }
+        double ticketsPerHour = parsed.GetValue(tickets), diamondsPerHour = parsed.GetValue(diamonds);
+        if (!(ticketsPerHour >= 0) || !(diamondsPerHour >= 0) || double.IsInfinity(ticketsPerHour) || double.IsInfinity(diamondsPerHour))
+        {
+            Console.Error.WriteLine("balance bot: --tickets-per-hour and --diamonds-per-hour need a number of 0 or more");
+            return 2;
+        }
         string? plotFile = parsed.GetValue(plot);
         if (plotFile != null && !Path.GetExtension(plotFile).Equals(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine("balance bot: --plot needs a file name ending in .png");
             return 2;
         }
-        Timeline? timeline = Play(playMinutes, parsed.GetValue(seed), sampleSeconds, Console.Out, Console.Error);
+        Timeline? timeline = Play(playMinutes, parsed.GetValue(seed), sampleSeconds, Console.Out, Console.Error, ticketsPerHour, diamondsPerHour);
         if (timeline == null) return 1;
         if (plotFile == null) return 0;
         try
@@ -60,11 +69,12 @@ public static class Program
     /// <summary>
     /// Plays a fresh game for the given game minutes and prints its timeline to <paramref name="output"/>;
     /// null, with the reason on <paramref name="error"/>, when the game cannot start.
-    /// <paramref name="premium"/> are the ways of spending golden tickets and diamonds the bot
-    /// may use (none until the game has those shops; see <see cref="IPremiumStrategy"/>).
+    /// The bot buys consultants with golden tickets and boosters with diamonds; the game has no
+    /// source of either yet, so <paramref name="ticketsPerHour"/> and <paramref name="diamondsPerHour"/>
+    /// grant them at that rate per game hour (none by default).
     /// </summary>
     public static Timeline? Play(double minutes, int seed, double sampleSeconds, TextWriter output, TextWriter error,
-        IReadOnlyList<IPremiumStrategy>? premium = null)
+        double ticketsPerHour = 0, double diamondsPerHour = 0)
     {
         // The log would cost more than the game itself.
         Log.InfoEnabled = false;
@@ -82,11 +92,16 @@ public static class Program
         SaveRecordStore.Current = new MemorySaveRecordStore();
         FloorManager.Save_GameData();
 
-        output.WriteLine($"Lexmora balance bot: seed {seed}, {minutes} game minutes in frames of 1/60 s");
+        output.WriteLine(FormattableString.Invariant($"Lexmora balance bot: seed {seed}, {minutes} game minutes in frames of 1/60 s, {ticketsPerHour} golden tickets and {diamondsPerHour} diamonds per hour"));
         var timeline = new Timeline(output, sampleSeconds);
-        var bot = new BalanceBot(host, timeline, premium);
+        var panels = new PlayerPanels(host);
+        var grant = new CurrencyGrant(ticketsPerHour, diamondsPerHour);
+        IPremiumStrategy[] premium = [grant, new ConsultantStrategy(new ConsultantShop(panels)), new BoosterStrategy(new BoosterShop(panels))];
+        var bot = new BalanceBot(host, timeline, panels, premium);
         bot.PlayUntil(minutes * 60);
         timeline.PrintSummary();
+        if (grant.TicketsGranted > 0 || grant.DiamondsGranted > 0)
+            output.WriteLine($"  granted {grant.TicketsGranted} golden tickets and {grant.DiamondsGranted} diamonds");
         return timeline;
     }
 }

@@ -29,16 +29,21 @@ public sealed class Timeline(TextWriter output, double sampleSeconds)
     public void AssociateBought(int run, double seconds, UpgradeRow row, string target)
     {
         CardsBought[run] = CardsBought.TryGetValue(run, out var c) ? (c.Associates + 1, c.Fame) : (1, 0);
-        if (row.Kind != BuffType.AutoCollect) return;
-        Hires.Add((run, seconds, row.Target));
+        if (row.BuffType != BuffType.AutoCollect) return;
+        Hires.Add((run, seconds, row.BuffTarget));
         string first = Hires.Count == 1 ? " (first associate)" : "";
-        output.WriteLine(Inv($"{Clock(seconds)}    floor {row.Target} associate hired for {Amount(row.Price)} ({target}){first}"));
+        output.WriteLine(Inv($"{Clock(seconds)}    floor {row.BuffTarget} associate hired for {Amount(row.Price)} ({target}){first}"));
     }
+
+    /// <summary>Quick buys tapped per run, on either card tab.</summary>
+    public Dictionary<int, int> QuickBuys { get; } = new();
+
+    public void QuickBuyTapped(int run) => QuickBuys[run] = QuickBuys.GetValueOrDefault(run) + 1;
 
     public void FameBought(int run, double seconds, UpgradeRow row, string target)
     {
         CardsBought[run] = CardsBought.TryGetValue(run, out var c) ? (c.Associates, c.Fame + 1) : (0, 1);
-        output.WriteLine(Inv($"{Clock(seconds)}    fame card {row.Id}: {row.Kind} {row.Power} on {target} for {Amount(row.Price)} fame"));
+        output.WriteLine(Inv($"{Clock(seconds)}    fame card {row.Id}: {row.BuffType} {Math.Truncate(row.BuffPower)} on {target} for {Amount(row.Price)} fame"));
     }
 
     public void PremiumBought(int run, double seconds, string what, string price) =>
@@ -91,7 +96,7 @@ public sealed class Timeline(TextWriter output, double sampleSeconds)
             if (hires.Count > 0)
                 output.WriteLine(Inv($"  run {group.Key}: associates hired at ") + string.Join(", ", hires.Select(h => Inv($"{h.Floor} {Clock(h.Seconds - start)}"))));
             if (CardsBought.TryGetValue(group.Key, out var cards))
-                output.WriteLine(Inv($"  run {group.Key}: {cards.Associates} associate cards, {cards.Fame} fame cards bought"));
+                output.WriteLine(Inv($"  run {group.Key}: {cards.Associates} associate cards, {cards.Fame} fame cards bought, {QuickBuys.GetValueOrDefault(group.Key)} quick buys"));
         }
         if (Hires.Count > 0) output.WriteLine(Inv($"  first associate at {Clock(Hires[0].Seconds)}"));
         // The samples again as plain numbers, easy to paste into a chart or compare between runs.

@@ -389,7 +389,10 @@ public sealed partial class UIManager : Behaviour
     {
         UIManager m = I;
         ShowWithMask(m._tweanAction_Booster, value, darkMask: false);
-        if (value) m.panel_Action_Booster.OnPanelShown();
+        if (!value) return;
+        m.panel_Action_Booster.OnPanelShown();
+        // The time jumps read, and pay, what the tower earns now.
+        Refresh_Booster();
     }
 
     public static bool IsActive_Action_Booster => Instance is { IsDestroyed: false } m && m.panel_Action_Booster.Node.ActiveInHierarchy;
