@@ -34,6 +34,27 @@ public static class BuildingTemplate
         Node street = new Node("Street") { SizeDelta = new Vector2(0, StreetHeight) };
         street.NewChild("Road").Stretch().AddBehaviour(new VectorImage(TowerArt.Street));
         b.Street = street;
+        BuildTraffic(street);
         return node;
+    }
+
+    /// <summary>Where each lane's wheels touch the road, from the top of the street (far lane, near lane).</summary>
+    public static readonly float[] LaneRoadLine = [BuildingArt.NearLaneTop - 12, BuildingArt.RoadBottom - 14];
+
+    /// <summary>The street's traffic: the drive's two ends just off either side, the two lanes and the cars' container.</summary>
+    private static void BuildTraffic(Node street)
+    {
+        Node cars = street.NewChild("Vehicles").Stretch();
+        float offside = VehicleManager.VehicleSize.X;
+        Node start = street.NewChild("DriveStart").PlaceTopLeft(-offside, 0, 4, 4);
+        Node end = street.NewChild("DriveEnd").PlaceTopLeft(BuildingArt.StreetWidth + offside, 0, 4, 4);
+        Node far = street.NewChild("Lane_0").PlaceTopLeft(0, LaneRoadLine[0], 4, 4);
+        Node near = street.NewChild("Lane_1").PlaceTopLeft(0, LaneRoadLine[1], 4, 4);
+        cars.AddBehaviour(new VehicleManager
+        {
+            _VehicleDrivePos = [start, end],
+            _VehicleDriveLane = [far, near],
+            _VehiclesContainer = cars,
+        });
     }
 }

@@ -180,6 +180,7 @@ public static class PrestigeContract
         bool toNew = target != d.Current_Building_ID;
         if (toNew) FloorManager.Change_Building_Index(target);
         FloorManager.Prestige_Building(toNew, type);
+        FlyingObjectManager.DestroyAll_FlyingObjects();
         FloorManager.Update_PrestigeInProgressStatus(false);
         // A new run starts with the bar put away and no badge left from the old one.
         UIManager.Refresh_ActionBar(false);

@@ -104,6 +104,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("upgradeCards")]
     public UpgradeCardsSnapshot UpgradeCards { get; init; } = UpgradeCardsSnapshot.Take();
 
+    /// <summary>The flying bonus on screen (kind, type, position, video tag, state), or null.</summary>
+    [JsonPropertyName("flyingObject")]
+    public FlyingObjectSnapshot? FlyingObject { get; init; } = FlyingObjectSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

@@ -13,6 +13,10 @@ public static class Analytics
 
     public static void DesignEvent(string eventName, double value = 1) => Send("design", eventName, value);
 
+    /// <summary>A resource event of the source flow: the player gains a currency.</summary>
+    public static void ResourceSourceEvent(string currency, double amount, string itemType, string itemId) =>
+        Send("resource-source", currency + ":" + itemType + ":" + itemId, amount);
+
     public static void ProgressionEvent(string status, string progression01, string progression02, int score = 0) =>
         Send("progression", status + ":" + progression01 + ":" + progression02, score);
 
@@ -51,6 +55,10 @@ public static class Analytics
     /// <summary>"Currency": the currency, the amounts spent and collected, and what for.</summary>
     public static void LogCurrencyEvent(string currencyType, int spend, int collected, string details, double valToSum = 1) =>
         SocialEvent("Currency", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}", currencyType, spend, collected, details), valToSum);
+
+    /// <summary>"Multiplier": a video multiplier's type, 1 for a watched video or 0 for a failed one, and what it paid.</summary>
+    public static void LogMultiplierEvent(string type, int count, string details, double valToSum = 1) =>
+        SocialEvent("Multiplier", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}", type, count, details), valToSum);
 
     private static void Send(string kind, string name, double value)
     {

@@ -27,6 +27,22 @@ public static class CurrencyManager
 
     public static void Cash_Spend(Vector2 canvasPoint, Currency amount) => CashSpent?.Invoke(canvasPoint, amount);
 
+    /// <summary>Called with the canvas point of each cash burst of a collection; the currency display attaches here.</summary>
+    public static Action<Vector2>? CashCollected { get; set; }
+
+    /// <summary>Called with the canvas point of each diamond drop of a collection; the currency display attaches here.</summary>
+    public static Action<Vector2>? DiamondsCollected { get; set; }
+
+    /// <summary>Called with the canvas point and count of diamonds flying to their counter; the currency display attaches here.</summary>
+    public static Action<Vector2, int>? DiamondsAdded { get; set; }
+
+    public static void Cash_Collect(Vector2 canvasPoint) => CashCollected?.Invoke(canvasPoint);
+
+    public static void Diamonds_Collect(Vector2 canvasPoint) => DiamondsCollected?.Invoke(canvasPoint);
+
+    /// <summary>Flies up to <paramref name="amount"/> diamonds from a point to the counter; a visual only, the balance is changed by the caller.</summary>
+    public static void AddDiamonds(Vector2 canvasPoint, int amount) => DiamondsAdded?.Invoke(canvasPoint, amount);
+
     // ---- golden tickets ----
     /// <summary>Called with the canvas point and count of each golden-ticket spend; the currency display attaches here.</summary>
     public static Action<Vector2, int>? GoldenTicketsSpent { get; set; }

@@ -38,6 +38,9 @@ public static class TowerScene
         CurrencyCounter.Build(hud, "FameCounter", CurrencyType.Fame, "fame", 668, 196, "0");
         CurrencyCounter.Build(hud, "GoldenTicketCounter", CurrencyType.GodenTickets, "goldenticket", 878, 180, "0");
 
+        // The flying bonuses cross the tower view over the floors, under the HUD and the panels.
+        FlyingObjectManager.Build(root);
+
         // Multi-buy switch, bottom right over the tower.
         Node multi = root.NewChild("MultiBuyButton").Place(new Vector2(1, 1), V(-40, -40), V(200, 110), new Vector2(1, 1));
         multi.SortingLayer = SortingLayers.UI;
