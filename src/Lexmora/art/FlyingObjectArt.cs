@@ -45,6 +45,8 @@ public static class FlyingObjectArt
     {
         var s = new Sketch(r, rect, Size, Size, a);
         float lift = WingLift[frame];
+        // A warm halo, so the bonus stands out against any floor it crosses.
+        s.Glow(80, 82, 78, 66, TowerPalette.LampWarm.WithAlpha(150));
         // Wings behind the body, one on each side.
         Wing(s, 44, 74, -1, lift);
         Wing(s, 116, 74, 1, lift);

@@ -141,16 +141,17 @@ public sealed class FlyingObjectManager : Behaviour
 
     private static FlyingObject BuildObject(Node container, FlyingObjects kind)
     {
-        float size = FlyingObjectArt.Size;
+        // A little larger than the art's box: it has to be an easy tap while it moves.
+        float size = FlyingObjectArt.Size * 1.3f;
         Node node = container.NewChild(FlyingObject.NodeName).Place(Vector2.Zero, Vector2.Zero, V(size, size), new Vector2(0.5f, 0.5f));
         Node buttonNode = node.NewChild("Button").Stretch();
         VectorDrawing[] frames = FlyingObjectArt.FramesOf(kind);
         var image = buttonNode.AddBehaviour(new VectorImage(frames[0]) { RaycastTarget = true });
         var button = buttonNode.AddBehaviour(new Button { PressedScale = 0.9f });
         // The tag rides under the object and is part of its button: a tap on it taps the object.
-        Node tag = buttonNode.NewChild("VideoAdTag").Place(new Vector2(0.5f, 1), V(0, 6), V(150, 58), new Vector2(0.5f, 0));
+        Node tag = buttonNode.NewChild("VideoAdTag").Place(new Vector2(0.5f, 1), V(0, -30), V(170, 64), new Vector2(0.5f, 0));
         tag.AddBehaviour(new VectorImage(FlyingObjectArt.VideoTag) { RaycastTarget = true });
-        Label reward = tag.NewChild("VideoAdRewardLabel").Stretch(54, 6, 12, 6).AddFittedLabel("", 40, TowerPalette.Gold);
+        Label reward = tag.NewChild("VideoAdRewardLabel").Stretch(54, 6, 12, 6).AddFittedLabel("", 46, TowerPalette.Gold);
         tag.SetActive(false);
         node.SetActive(false);
         return node.AddBehaviour(new FlyingObject

@@ -1,0 +1,48 @@
+using BenchmarkDotNet.Attributes;
+using Lexmora.Hosting;
+using Lexmora.Platform;
+
+namespace Lexmora.Bench;
+
+/// <summary>
+/// A headless frame of the 8-floor tower of <see cref="TowerFrameBenchmarks"/> with the street's
+/// traffic running and a flying bonus in the air, its flight stretched so it stays there. The
+/// cars come and go from their pool all through the measurement; in steady traffic a frame
+/// should allocate nothing beyond what the tower's own frame does.
+/// </summary>
+[MemoryDiagnoser]
+public class FloorLifeBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ClearSinks();
+        Log.InfoEnabled = false;
+        _host = new HeadlessHost();
+        FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
+        for (int i = 1; i <= FloorManager.Current_Building.MaxNoOfloor; i++)
+            _host.Tap($"Tower/Content/Floor_{i}/Shutter/UnlockButton");
+        foreach (Floor f in FloorManager.Floors) f._BaseData.IncomeInterval = 1e7f;
+        FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
+        // Wait for the first bonus, then keep it in the air for good.
+        while (FlyingObjectManager.Current == null) _host.Step();
+        FlyingObject o = FlyingObjectManager.Current;
+        _host.Wait(3);
+        o.MoveObject(o.Node.AnchoredPosition.X + 1, 1e9f, Ease.Linear);
+        // Let the traffic fill its pool.
+        _host.Wait(60);
+        if (FlyingObjectManager.Current != o) throw new InvalidOperationException("the bonus left the sky");
+    }
+
+    [Benchmark]
+    public void Step() => _host.Game.Step(HeadlessHost.FrameTime);
+
+    [Benchmark(Baseline = true)]
+    public void Frame()
+    {
+        _host.Game.Step(HeadlessHost.FrameTime);
+        _host.Game.Render(_host.Renderer);
+    }
+}
