@@ -29,6 +29,9 @@ public static class VehicleArt
         }
     }
 
+    /// <summary>Makes sure the cars' drawings are registered; cheap after the first call.</summary>
+    public static void EnsureRegistered() { }
+
     /// <summary>The body of car <paramref name="kind"/> facing the way it drives.</summary>
     public static VectorDrawing Body(int kind, bool facingRight) =>
         (facingRight ? FacingRight : FacingLeft)[Math.Clamp(kind, 0, Kinds - 1)];

@@ -44,6 +44,7 @@ public static class BuildingTemplate
     /// <summary>The street's traffic: the drive's two ends just off either side, the two lanes and the cars' container.</summary>
     private static void BuildTraffic(Node street)
     {
+        VehicleArt.EnsureRegistered();
         Node cars = street.NewChild("Vehicles").Stretch();
         float offside = VehicleManager.VehicleSize.X;
         Node start = street.NewChild("DriveStart").PlaceTopLeft(-offside, 0, 4, 4);

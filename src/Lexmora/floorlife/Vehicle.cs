@@ -15,7 +15,7 @@ public sealed class Vehicle : Behaviour
     /// <summary>A car's speed is drawn from this range, in floor units a second.</summary>
     public const float MinSpeed = 5, MaxSpeed = 10;
 
-    public static float RotateSpeed = 10;
+    public static readonly float RotateSpeed = 10;
 
     public bool IsFacingRight;
     public int drivingDirection = 1;

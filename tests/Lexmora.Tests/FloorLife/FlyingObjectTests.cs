@@ -227,4 +227,30 @@ public class FlyingObjectTests
         Assert.Contains($"\"flyingObject\":{{\"kind\":\"{o.ID}\",\"type\":\"{o._type}\"", dump);
         Assert.Contains("\"videoTag\":true", dump);
     }
+
+    [Fact]
+    public void A_script_finds_the_bonus_in_the_dump_taps_it_and_is_paid()
+    {
+        var host = new TowerFixture(drawFrames: false).Host;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = ScriptRunner.Run(
+        [
+            "tap " + TowerFixture.Unlock(1),
+            "wait 25",
+            "dump",
+            "tap " + TapPath,
+            "wait 6",
+            "dump",
+        ], "test.script", host, output, error);
+        Assert.True(code == 0, error.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+        System.Text.Json.JsonElement before = lines[0].GetProperty("flyingObject"), after = lines[1];
+        Assert.Equal(System.Text.Json.JsonValueKind.Object, before.ValueKind);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, after.GetProperty("flyingObject").ValueKind);
+        bool diamond = before.GetProperty("type").GetString()!.Contains("Diamond");
+        if (diamond) Assert.True(after.GetProperty("diamonds").GetInt32() >= 1);
+        else Assert.True(after.GetProperty("cash").GetProperty("mantissa").GetDouble() > lines[0].GetProperty("cash").GetProperty("mantissa").GetDouble());
+    }
 }

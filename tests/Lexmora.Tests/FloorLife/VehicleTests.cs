@@ -48,4 +48,34 @@ public class VehicleTests
         Assert.True(street.CreatedCount > 100);
         Assert.InRange(street.Pool.Count, 1, 12);
     }
+
+    [Fact]
+    public void Cars_out_of_the_tower_view_keep_driving_but_are_not_drawn()
+    {
+        var t = new TowerFixture(drawFrames: false);
+        HeadlessHost h = t.Host;
+        VehicleManager street = Street(h);
+        h.Wait(4);
+        static int CarsDrawn(HeadlessHost host)
+        {
+            var r = new ShapeRecorder();
+            host.Game.Render(r);
+            return r.Drawings.Count(d => d.Name.StartsWith("vehicle_"));
+        }
+        Assert.True(CarsDrawn(h) > 0);
+
+        // Up to the roof: the street is out of the tower view.
+        FloorManager.FloorScrollRect!.NormalizedPosition = 1;
+        h.Step();
+        Assert.False(h.OnScreen(h.Require("Tower/Content/Street")));
+        int created = street.CreatedCount;
+        Vehicle car = street.Pool.First(v => v.carDriving);
+        float x = car.Node.AnchoredPosition.X;
+        h.Wait(1);
+        Assert.Equal(0, CarsDrawn(h));
+        Assert.NotEqual(x, car.Node.AnchoredPosition.X);
+        Assert.True(street.ActiveCount > 0);
+        h.Wait(5);
+        Assert.True(street.CreatedCount > created);
+    }
 }
