@@ -55,7 +55,8 @@ public static class FlyingObjectArt
             case FlyingObjects.FlyingBriefcase: Briefcase(s); break;
             case FlyingObjects.FlyingCertificate: Certificate(s); break;
             case FlyingObjects.FlyingEnvelope: Envelope(s); break;
-            default: PiggyBank(s); break;
+            // The pig is drawn snout first the way every object flies, left to right.
+            default: PiggyBank(new Sketch(r, rect, Size, Size, a, mirrored: true)); break;
         }
     }
 
