@@ -15,6 +15,10 @@ public class FloorLifeBenchmarks
 {
     private HeadlessHost _host = null!;
 
+    /// <summary>With false the traffic is stopped and the bonus put away: the same tower's frame without them, to compare.</summary>
+    [Params(true, false)]
+    public bool Life { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -34,6 +38,14 @@ public class FloorLifeBenchmarks
         // Let the traffic fill its pool.
         _host.Wait(60);
         if (FlyingObjectManager.Current != o) throw new InvalidOperationException("the bonus left the sky");
+        if (!Life)
+        {
+            FlyingObjectManager.DestroyAll_FlyingObjects();
+            _host.Scene.Root.FindDeep(FlyingObjectManager.NodeName)!.GetRequired<FlyingObjectManager>().Enabled = false;
+            Node cars = _host.Require("Tower/Content/Street/Vehicles");
+            cars.GetRequired<VehicleManager>().Enabled = false;
+            foreach (Node car in cars.Children) car.SetActive(false);
+        }
     }
 
     [Benchmark]
