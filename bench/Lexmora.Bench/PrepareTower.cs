@@ -8,7 +8,7 @@ namespace Lexmora.Bench;
 /// Leaves one of the bench towers in a data folder, saved as a player's quit saves it, for the
 /// window's uncapped frame run to open with <c>--data-dir</c>. With <c>--away</c> the quit is
 /// dated an hour back, so the window opens on the welcome-back panel; without it, the quit is
-/// dated a little ahead, so no time away is paid and the tower shows as it is.
+/// dated a day ahead, so no time away is paid for a day and the tower shows as it is.
 /// </summary>
 public static class PrepareTower
 {
@@ -27,7 +27,7 @@ public static class PrepareTower
 
         var host = new HeadlessHost(new GameOptions { DataDir = dir });
         BenchTowers.Build(host, tower);
-        host.Clock!.Now = away ? DateTime.Now.AddHours(-1) : DateTime.Now.AddMinutes(5);
+        host.Clock!.Now = away ? DateTime.Now.AddHours(-1) : DateTime.Now.AddDays(1);
         // The quit saves the time the session clock last read; let it read the new one.
         host.Wait(2 * TheLexmoraManager.ServerTimeRefreshInterval + 1);
         host.Game.Quit();

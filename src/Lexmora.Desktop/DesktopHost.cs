@@ -33,7 +33,9 @@ public static class DesktopHost
         // AlwaysRun: left alone, raylib parks EndDrawing inside glfwWaitEvents for as long as
         // the window is minimised and clears the flag before returning, so the loop would never
         // see the minimise and the game would never hear Pause.
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        // No multisampling: on the software renderer it doubles the cost of every frame. The
+        // renderer smooths edges itself, through supersampled pictures of shapes and drawings.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!launch.Uncapped) flags |= ConfigFlags.VSyncHint;
         if (launch.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);

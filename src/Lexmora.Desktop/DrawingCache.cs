@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Lexmora.Desktop;
 
 /// <summary>
-/// Pictures of named drawings, one render texture per drawing, version and pixel size. The
-/// software renderer that draws a window under Xvfb pays per triangle and per pixel, and a
-/// floor's wallpaper is hundreds of triangles; a picture of it costs one textured quad.
+/// Pictures of named drawings, one texture per drawing, version and pixel size. The software
+/// renderer that draws a window under Xvfb pays per triangle and per pixel, and a floor's
+/// wallpaper is hundreds of triangles; a picture of it costs one textured quad, drawn pixel
+/// for pixel.
 /// </summary>
 /// <remarks>
 /// A size is only worth a picture once it has been asked for on two different frames: a
@@ -15,14 +16,17 @@ namespace Lexmora.Desktop;
 /// </remarks>
 public sealed class DrawingCache : IDisposable
 {
-    /// <summary>Pictures are drawn at twice the window's resolution and filtered down: render textures have no multisampling, so this is their anti-aliasing.</summary>
+    /// <summary>
+    /// Pictures are drawn at twice the window's resolution and averaged down, 2 × 2 pixels into
+    /// one, once: render textures have no multisampling, so this is their anti-aliasing.
+    /// </summary>
     public const int Supersample = 2;
 
-    /// <summary>The largest picture side, in texture pixels; anything bigger is drawn directly.</summary>
+    /// <summary>The largest side a picture is drawn at, in pixels of the supersampled drawing; anything bigger is drawn directly.</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>Colour plus depth buffer per texture pixel, which is what a render texture holds.</summary>
-    private const int BytesPerPixel = 8;
+    /// <summary>A kept picture is a plain RGBA texture at the window's own resolution.</summary>
+    private const int BytesPerPixel = 4;
 
     public const long DefaultBudgetBytes = 160L << 20;
 
@@ -34,22 +38,23 @@ public sealed class DrawingCache : IDisposable
     /// <summary>Sizes seen once but not yet pictured, before the list is forgotten and started again.</summary>
     private const int MaxSightings = 512;
 
+    /// <summary>A picture's drawing, its version and its size in window pixels.</summary>
     public readonly record struct Key(int Drawing, int Version, int Width, int Height);
 
-    private sealed class Entry(RenderTexture2D target, long bytes)
+    private sealed class Entry(Texture2D target, long bytes)
     {
-        public readonly RenderTexture2D Target = target;
+        public readonly Texture2D Target = target;
         public readonly long Bytes = bytes;
         public long LastUsed;
     }
 
-    private readonly Action<RenderTexture2D> _unload;
+    private readonly Action<Texture2D> _unload;
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly Dictionary<Key, long> _sightings = new();
     private readonly List<Key> _doomed = new();
 
     /// <param name="unload">Frees a picture's texture; raylib's unloading unless a test watches it.</param>
-    public DrawingCache(Action<RenderTexture2D>? unload = null) => _unload = unload ?? Raylib.UnloadRenderTexture;
+    public DrawingCache(Action<Texture2D>? unload = null) => _unload = unload ?? Raylib.UnloadTexture;
 
     /// <summary>Bytes of pictures kept before the least recently shown go.</summary>
     public long BudgetBytes { get; init; } = DefaultBudgetBytes;
@@ -72,7 +77,7 @@ public sealed class DrawingCache : IDisposable
         if (_entries.TryGetValue(key, out Entry? e))
         {
             e.LastUsed = Frame;
-            texture = e.Target.Texture;
+            texture = e.Target;
             return true;
         }
         texture = default;
@@ -88,7 +93,7 @@ public sealed class DrawingCache : IDisposable
         return false;
     }
 
-    public void Add(Key key, RenderTexture2D target)
+    public void Add(Key key, Texture2D target)
     {
         long bytes = (long)key.Width * key.Height * BytesPerPixel;
         _sightings.Remove(key);

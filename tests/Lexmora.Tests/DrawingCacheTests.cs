@@ -13,10 +13,10 @@ public sealed class DrawingCacheTests
 
     private DrawingCache NewCache(long budget = DrawingCache.DefaultBudgetBytes) => new(t => _unloaded.Add(t.Id)) { BudgetBytes = budget };
 
-    // 10 × 5 texture pixels at 8 bytes each: 400 bytes a picture.
+    // 10 × 5 pixels at 4 bytes each: 200 bytes a picture.
     private static DrawingCache.Key Key(int drawing, int version = 0) => new(drawing, version, 10, 5);
 
-    private static RenderTexture2D Picture(uint id) => new() { Id = id };
+    private static Texture2D Picture(uint id) => new() { Id = id };
 
     [Fact]
     public void A_size_earns_a_picture_only_when_it_is_asked_for_again_on_a_later_frame()
@@ -35,7 +35,7 @@ public sealed class DrawingCacheTests
     [Fact]
     public void Over_budget_the_least_recently_shown_picture_goes_but_never_one_shown_this_frame()
     {
-        DrawingCache cache = NewCache(budget: 1000);
+        DrawingCache cache = NewCache(budget: 500);
         cache.NextFrame();
         cache.Add(Key(1), Picture(1));
         cache.NextFrame();
@@ -47,7 +47,7 @@ public sealed class DrawingCacheTests
 
         Assert.Equal([2u], _unloaded);
         Assert.False(cache.TryGet(Key(2), out _));
-        Assert.Equal(800, cache.Bytes);
+        Assert.Equal(400, cache.Bytes);
 
         // Everything left was shown this frame: the cache runs over budget rather than drop it.
         cache.Add(Key(4), Picture(4));
@@ -70,7 +70,7 @@ public sealed class DrawingCacheTests
         }
 
         Assert.Equal([1u], _unloaded);
-        Assert.Equal(400, cache.Bytes);
+        Assert.Equal(200, cache.Bytes);
         cache.Dispose();
         Assert.Equal([1u, 2u], _unloaded);
         Assert.Equal(0, cache.Bytes);
