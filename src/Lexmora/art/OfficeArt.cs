@@ -49,9 +49,12 @@ public static class OfficeArt
     {
         int sign = Math.Sign(direction);
         int index = (sign + 1) * 2 + (called ? 1 : 0);
-        return LampStates[index] ??= DrawingLibrary.Create($"elevator_lamps_{sign}_{called}",
-            (r, rect, a) => DrawElevatorLamps(r, rect, a, sign, called));
+        return LampStates[index] ??= LampDrawing(sign, called);
     }
+
+    // Apart from the lookup: a lambda there would allocate its captures on every call, made or not.
+    private static VectorDrawing LampDrawing(int sign, bool called) =>
+        DrawingLibrary.Create($"elevator_lamps_{sign}_{called}", (r, rect, a) => DrawElevatorLamps(r, rect, a, sign, called));
 
     public static void DrawElevatorLamps(IRenderer r, RectF rect, float a, int direction, bool called)
     {
