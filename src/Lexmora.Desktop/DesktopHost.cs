@@ -150,7 +150,8 @@ public static class DesktopHost
 
             if (frames > warmUpFrames)
                 Log.Info("Average frame rate {0:F1} fps over {1} frames", (frames - warmUpFrames) / rateClock.Elapsed.TotalSeconds, frames - warmUpFrames);
-            Log.Info("Window run ending after {0} frames: quitting", frames);
+            Log.Info("Window run ending after {0} frames: quitting; {1} pictures made, {2} kept ({3:F1} MB)", frames,
+                renderer.Cache.Baked, renderer.Cache.Count, renderer.Cache.Bytes / 1048576.0);
             if (times != null)
             {
                 string summary = times.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -53,7 +53,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     public void BeginFrame(Letterbox box)
     {
         _box = box;
-        _cache.NextFrame();
+        _cache.NextFrame(Raylib.GetTime());
         SetClip(null);
     }
 
