@@ -42,7 +42,7 @@ public static class BenchTowers
             throw new InvalidOperationException($"the bench tower has {FloorManager.Current_Building.MaxNoOfloor} floors, not {floors}");
 
         FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
-        for (int i = 1; i <= floors; i++) host.Tap($"Tower/Content/Floor_{i}/Shutter/UnlockButton");
+        for (int i = 1; i <= floors; i++) TapPastBanner(host, $"Tower/Content/Floor_{i}/Shutter/UnlockButton");
         // An attorney takes upgrades once at the desk, a few seconds after the floor opens.
         host.Wait(10);
         if (level > 1) UpgradeAllTo(host, floors, level);
@@ -56,14 +56,24 @@ public static class BenchTowers
         // The switch starts at X1 and cycles X1 → X10 → X100 → MAX → X1.
         foreach ((int step, int taps) in new[] { (100, 2), (10, 3), (1, 3) })
         {
-            for (int t = 0; t < taps; t++) host.Tap("MultiBuyButton");
+            for (int t = 0; t < taps; t++) TapPastBanner(host, "MultiBuyButton");
             int times = remaining / step;
             remaining -= times * step;
             for (int i = 1; i <= floors; i++)
-                for (int k = 0; k < times; k++) host.Tap($"Tower/Content/Floor_{i}/UpgradeButton");
+                for (int k = 0; k < times; k++) TapPastBanner(host, $"Tower/Content/Floor_{i}/UpgradeButton");
         }
         foreach (Floor f in FloorManager.Floors)
             if (f._LocalData.FloorLevel != level)
                 throw new InvalidOperationException($"floor {f._LocalData.FloorIndex} reached level {f._LocalData.FloorLevel}, not {level}");
+    }
+
+    /// <summary>
+    /// So much cash keeps making upgrade cards affordable, and the banner saying so drops over
+    /// the top of the tower; a player would tap it away first, and so does the setup.
+    /// </summary>
+    private static void TapPastBanner(HeadlessHost host, string path)
+    {
+        PanelNotify.Show(false);
+        host.Tap(path);
     }
 }
