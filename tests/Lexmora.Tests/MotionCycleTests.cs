@@ -60,6 +60,9 @@ public class MotionCycleTests
         Run(scene, 0.1f);
         shaker.Stop();
         Assert.Equal(new Vector2(300, 0), node.AnchoredPosition);
+        Assert.Same(shaker, node.Shake(5, 0.1f));
+        Run(scene, 0.25f);
+        Assert.Equal(new Vector2(300, 0), node.AnchoredPosition);
         Assert.Throws<ArgumentOutOfRangeException>(() => shaker.Shake(20, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => shaker.Shake(20, 1f, vibration: 0f));
     }
