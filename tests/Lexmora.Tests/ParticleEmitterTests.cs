@@ -119,4 +119,24 @@ public class ParticleEmitterTests
         Assert.All(rec.Shapes, s => Assert.InRange(s.Color.A, (byte)126, (byte)128));
         Assert.Equal(new RectF(350, 440, 20, 20), rec.Shapes[^1].Bounds);
     }
+
+    [Theory]
+    [InlineData(ParticleSpace.Node, 100f)]
+    [InlineData(ParticleSpace.Canvas, 0f)]
+    public void Live_particles_follow_their_node_unless_left_in_the_canvas(ParticleSpace space, float expectedShift)
+    {
+        var scene = new Scene(PlatformServices.Headless(seed: 1));
+        var node = new Node("Emitter");
+        scene.Root.Add(node.Place(new Vector2(0, 0), new Vector2(300, 400), new Vector2(100, 100), new Vector2(0, 0)));
+        var e = node.AddBehaviour(new ParticleEmitter { Space = space });
+        scene.Step(0.01f);
+        e.Emit(new ParticleBurst { Count = 1, Speed = 0, Lifetime = 5 });
+        Assert.Equal(new Vector2(350, 450), e.PositionOf(0));
+        node.AnchoredPosition += new Vector2(100, 0);
+        scene.Step(0.01f);
+        Assert.Equal(new Vector2(350 + expectedShift, 450), e.PositionOf(0));
+        var rec = new ShapeRecorder();
+        scene.Render(rec);
+        Assert.Equal(350 + expectedShift, rec.Shapes[0].Bounds.X + rec.Shapes[0].Bounds.Width / 2, 2);
+    }
 }

@@ -5,9 +5,10 @@ namespace Lexmora.Platform;
 /// <summary>
 /// Draws short bursts of particles as plain shapes: puffs when something appears, sparkles
 /// when money lands. Particles live in a fixed pool that grows only when a burst finds it
-/// full, so once the pool has met its busiest moment a burst allocates nothing. Particles are
-/// placed in canvas space when they are born, so a burst stays where it happened if the
-/// node moves on. Randomness comes from the scene's generator (seeded in headless runs) unless
+/// full, so once the pool has met its busiest moment a burst allocates nothing. By default
+/// particles travel with their node (a puff on a floor scrolls with the tower); with
+/// <see cref="ParticleSpace.Canvas"/> they stay where they were born, as a trail left behind
+/// a moving object. Randomness comes from the scene's generator (seeded in headless runs) unless
 /// <see cref="Random"/> is given.
 /// </summary>
 public sealed class ParticleEmitter : Drawable
@@ -38,6 +39,9 @@ public sealed class ParticleEmitter : Drawable
         _particles = new Particle[capacity];
     }
 
+    /// <summary>Whether live particles follow the node when it moves, or stay where they were born.</summary>
+    public ParticleSpace Space { get; set; } = ParticleSpace.Node;
+
     /// <summary>The generator bursts draw from; by default the scene's.</summary>
     public Random? Random { get; set; }
 
@@ -48,11 +52,7 @@ public sealed class ParticleEmitter : Drawable
     public int Capacity => _particles.Length;
 
     /// <summary>Sends out one burst around the middle of the node's rectangle (as last laid out).</summary>
-    public void Emit(in ParticleBurst burst)
-    {
-        RectF r = Node?.WorldRect ?? default;
-        Emit(burst, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f) + burst.Offset);
-    }
+    public void Emit(in ParticleBurst burst) => Emit(burst, Centre() + burst.Offset);
 
     /// <summary>Sends out one burst centred on a canvas point.</summary>
     public void Emit(in ParticleBurst burst, Vector2 canvasCentre)
@@ -60,6 +60,8 @@ public sealed class ParticleEmitter : Drawable
         if (burst.Count <= 0) return;
         Random random = Random ?? Scene?.Platform.Random ?? System.Random.Shared;
         EnsureRoom(burst.Count);
+        // Particles that follow the node are kept relative to its centre.
+        if (Space == ParticleSpace.Node) canvasCentre -= Centre();
         float half = burst.Spread * 0.5f;
         for (int i = 0; i < burst.Count; i++)
         {
@@ -116,6 +118,7 @@ public sealed class ParticleEmitter : Drawable
     public override void Draw(IRenderer renderer)
     {
         float alpha = Node?.WorldAlpha ?? 1f;
+        Vector2 origin = Space == ParticleSpace.Node ? Centre() : Vector2.Zero;
         for (int i = 0; i < _alive; i++)
         {
             ref Particle p = ref _particles[i];
@@ -125,19 +128,20 @@ public sealed class ParticleEmitter : Drawable
             Color c = p.Color.Lerp(p.EndColor, t).MultiplyAlpha(alpha * (p.Fade ? 1f - t : 1f));
             if (c.A == 0) continue;
             float h = size * 0.5f;
+            Vector2 at = p.Position + origin;
             switch (p.Shape)
             {
                 case ParticleShape.Square:
-                    renderer.FillRect(new RectF(p.Position.X - h, p.Position.Y - h, size, size), c);
+                    renderer.FillRect(new RectF(at.X - h, at.Y - h, size, size), c);
                     break;
                 case ParticleShape.Diamond:
-                    var top = new Vector2(p.Position.X, p.Position.Y - h);
-                    var bottom = new Vector2(p.Position.X, p.Position.Y + h);
-                    renderer.FillTriangle(top, new Vector2(p.Position.X + h, p.Position.Y), bottom, c);
-                    renderer.FillTriangle(top, bottom, new Vector2(p.Position.X - h, p.Position.Y), c);
+                    var top = new Vector2(at.X, at.Y - h);
+                    var bottom = new Vector2(at.X, at.Y + h);
+                    renderer.FillTriangle(top, new Vector2(at.X + h, at.Y), bottom, c);
+                    renderer.FillTriangle(top, bottom, new Vector2(at.X - h, at.Y), c);
                     break;
                 default:
-                    renderer.FillCircle(p.Position, h, c);
+                    renderer.FillCircle(at, h, c);
                     break;
             }
         }
@@ -147,7 +151,15 @@ public sealed class ParticleEmitter : Drawable
     public Vector2 PositionOf(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_alive, nameof(index));
-        return _particles[index].Position;
+        return _particles[index].Position + (Space == ParticleSpace.Node ? Centre() : Vector2.Zero);
+    }
+
+    // The middle of the node's rectangle as last laid out; an emitter on no node works in canvas space.
+    private Vector2 Centre()
+    {
+        if (Node == null) return Vector2.Zero;
+        RectF r = Node.WorldRect;
+        return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
     }
 
     private void EnsureRoom(int more)
@@ -157,4 +169,13 @@ public sealed class ParticleEmitter : Drawable
     }
 
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+}
+
+/// <summary>Where an emitter's live particles belong.</summary>
+public enum ParticleSpace
+{
+    /// <summary>They move with the emitter's node.</summary>
+    Node,
+    /// <summary>They stay where they were born.</summary>
+    Canvas,
 }
