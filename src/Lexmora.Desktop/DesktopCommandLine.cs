@@ -32,6 +32,11 @@ public sealed class DesktopCommandLine
         HelpName = "FILE.png",
     };
 
+    private readonly Option<bool> _uncapped = new("--uncapped")
+    {
+        Description = "Run the --frames without vsync or a frame cap, then print the mean and 99th-percentile frame times",
+    };
+
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Also write the log to the console" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run a script without a window (needs --script)" };
 
@@ -61,7 +66,7 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
         {
-            _dataDir, _hidden, _frames, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _exportSounds,
+            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _exportSounds,
         };
         Root.HelpName = Program.Name;
         _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
@@ -109,6 +114,7 @@ public sealed class DesktopCommandLine
             Game = game,
             Hidden = result.GetValue(_hidden),
             Frames = result.GetResult(_frames) != null ? result.GetValue(_frames) : null,
+            Uncapped = result.GetValue(_uncapped),
             Screenshot = screenshot != null ? Path.GetFullPath(screenshot) : null,
             Headless = result.GetValue(_headless),
             Script = result.GetValue(_script),
@@ -172,7 +178,7 @@ public sealed class DesktopCommandLine
         if (result.GetResult(_exportSounds) != null)
         {
             // Exporting is a command of its own: it runs nothing, so options for a run make no sense with it.
-            foreach (Option runOnly in new Option[] { _hidden, _frames, _screenshot, _window, _headless, _script })
+            foreach (Option runOnly in new Option[] { _hidden, _frames, _uncapped, _screenshot, _window, _headless, _script })
             {
                 if (result.GetResult(runOnly) != null)
                 {
@@ -194,9 +200,15 @@ public sealed class DesktopCommandLine
             result.AddError("--script only runs with --headless");
             return;
         }
+        // A measured run has an end, so its figures always get printed.
+        if (result.GetValue(_uncapped) && result.GetResult(_frames) == null && !headless)
+        {
+            result.AddError("--uncapped needs --frames N, the number of frames to measure");
+            return;
+        }
         if (headless)
         {
-            foreach (Option windowOnly in new Option[] { _hidden, _frames, _screenshot, _window })
+            foreach (Option windowOnly in new Option[] { _hidden, _frames, _uncapped, _screenshot, _window })
             {
                 if (result.GetResult(windowOnly) != null)
                 {

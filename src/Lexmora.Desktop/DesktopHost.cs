@@ -33,33 +33,21 @@ public static class DesktopHost
         // AlwaysRun: left alone, raylib parks EndDrawing inside glfwWaitEvents for as long as
         // the window is minimised and clears the flag before returning, so the loop would never
         // see the minimise and the game would never hear Pause.
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+        // No multisampling: on the software renderer it doubles the cost of every frame. The
+        // renderer smooths edges itself, through supersampled pictures of shapes and drawings.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (!launch.Uncapped) flags |= ConfigFlags.VSyncHint;
         if (launch.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(launch.Game.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        WindowLauncher.RouteRaylibLog();
         (int width, int height) = launch.WindowSize ?? (WindowWidth, WindowHeight);
-        Raylib.InitWindow(width, height, "Lexmora");
-        if (!Raylib.IsWindowReady())
-        {
-            // Nothing to close: raylib gave up before it had a window or a GL context. (The
-            // probe above catches the failures raylib 5.5 would not survive.)
-            Log.Error("InitWindow failed");
-            return Program.Fail(error, DisplayCheck.WindowFailed(), 2);
-        }
-
-        try
-        {
-            return RunWindow(launch, output, error);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return WindowLauncher.Run(width, height, () => RunWindow(launch, output, error), error);
     }
 
     private static int RunWindow(LaunchOptions launch, TextWriter output, TextWriter error)
     {
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(launch.Uncapped ? 0 : TargetFps);
         Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
         // Escape belongs to the game (closing panels); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -91,6 +79,8 @@ public static class DesktopHost
             // The frame rate after a second of warm-up (fonts, first cached pictures), for --verbose runs.
             const int warmUpFrames = 60;
             var rateClock = new System.Diagnostics.Stopwatch();
+            FrameTimes? times = launch.Uncapped ? new FrameTimes(limit ?? 0) : null;
+            var frameClock = System.Diagnostics.Stopwatch.StartNew();
             bool minimised = false;
             while (!Raylib.WindowShouldClose())
             {
@@ -152,13 +142,22 @@ public static class DesktopHost
                 }
 
                 frames++;
+                times?.Add(frameClock.Elapsed);
+                frameClock.Restart();
                 if (frames == warmUpFrames) rateClock.Start();
                 if (limit is { } n && frames >= n) break;
             }
 
             if (frames > warmUpFrames)
                 Log.Info("Average frame rate {0:F1} fps over {1} frames", (frames - warmUpFrames) / rateClock.Elapsed.TotalSeconds, frames - warmUpFrames);
-            Log.Info("Window run ending after {0} frames: quitting", frames);
+            Log.Info("Window run ending after {0} frames: quitting; {1} pictures made, {2} kept ({3:F1} MB)", frames,
+                renderer.Cache.Baked, renderer.Cache.Count, renderer.Cache.Bytes / 1048576.0);
+            if (times != null)
+            {
+                string summary = times.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                Log.Info("{0}", summary);
+                output.WriteLine(summary);
+            }
             game.Quit();
             if (launch.Screenshot != null) return SaveScreenshot(target, launch.Screenshot, output, error);
             return 0;

@@ -61,10 +61,10 @@ public static unsafe class DisplayCheck
         return hasGlx(connection, &error, &eventBase) != 0 ? null : $"display '{display}' has no OpenGL (GLX) support; {Advice}";
     }
 
-    /// <summary>Why InitWindow gave up although the display looked usable.</summary>
-    public static string WindowFailed()
+    /// <summary>Why no window opened although the display looked usable; <paramref name="reason"/> is the windowing layer's own.</summary>
+    public static string WindowFailed(string reason)
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        return $"could not open a window on display '{display}' (see the log); {Advice}";
+        return $"could not open a window on display '{display}' ({Program.FirstLine(reason)}); {Advice}";
     }
 }

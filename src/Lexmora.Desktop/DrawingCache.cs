@@ -3,26 +3,34 @@ using Raylib_cs;
 namespace Lexmora.Desktop;
 
 /// <summary>
-/// Pictures of named drawings, one render texture per drawing, version and pixel size. The
-/// software renderer that draws a window under Xvfb pays per triangle and per pixel, and a
-/// floor's wallpaper is hundreds of triangles; a picture of it costs one textured quad.
+/// Pictures of named drawings, one texture per drawing, version and pixel size. The software
+/// renderer that draws a window under Xvfb pays per triangle and per pixel, and a floor's
+/// wallpaper is hundreds of triangles; a picture of it costs one textured quad, drawn pixel
+/// for pixel.
 /// </summary>
 /// <remarks>
-/// A size is only worth a picture once it has been asked for on two different frames: a
-/// drawing that grows in a tween asks for a new size every frame and is drawn directly
-/// instead of filling the cache with pictures nobody will see again. Pictures not used for
-/// a while, or the oldest ones once the cache is over its budget, are unloaded.
+/// A size is only worth a picture once it has been on screen for <see cref="StableSeconds"/> in
+/// all, counted in the frames that asked for it: a drawing that grows or pulses in a tween
+/// passes through each size for a moment (and through some twice) and is drawn directly, while
+/// a still drawing, or a frame of a figure's walk that comes round again, soon earns one —
+/// instead of the cache filling
+/// with pictures nobody will see again — and making a picture is not free: it reads the
+/// drawing back, which waits for the frame so far to be drawn. Pictures not used for a while,
+/// or the oldest ones once the cache is over its budget, are unloaded.
 /// </remarks>
 public sealed class DrawingCache : IDisposable
 {
-    /// <summary>Pictures are drawn at twice the window's resolution and filtered down: render textures have no multisampling, so this is their anti-aliasing.</summary>
+    /// <summary>
+    /// Pictures are drawn at twice the window's resolution and averaged down, 2 × 2 pixels into
+    /// one, once: render textures have no multisampling, so this is their anti-aliasing.
+    /// </summary>
     public const int Supersample = 2;
 
-    /// <summary>The largest picture side, in texture pixels; anything bigger is drawn directly.</summary>
+    /// <summary>The largest side a picture is drawn at, in pixels of the supersampled drawing; anything bigger is drawn directly.</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>Colour plus depth buffer per texture pixel, which is what a render texture holds.</summary>
-    private const int BytesPerPixel = 8;
+    /// <summary>A kept picture is a plain RGBA texture at the window's own resolution.</summary>
+    private const int BytesPerPixel = 4;
 
     public const long DefaultBudgetBytes = 160L << 20;
 
@@ -34,22 +42,33 @@ public sealed class DrawingCache : IDisposable
     /// <summary>Sizes seen once but not yet pictured, before the list is forgotten and started again.</summary>
     private const int MaxSightings = 512;
 
+    /// <summary>How long a size must have been shown in all before it gets a picture.</summary>
+    public const double StableSeconds = 0.1;
+
+    /// <summary>The frame time assumed by <see cref="NextFrame()"/>.</summary>
+    private const double AssumedFrameSeconds = 1.0 / 60;
+
+    /// <summary>A picture's drawing, its version and its size in window pixels.</summary>
     public readonly record struct Key(int Drawing, int Version, int Width, int Height);
 
-    private sealed class Entry(RenderTexture2D target, long bytes)
+    private sealed class Entry(Texture2D target, long bytes)
     {
-        public readonly RenderTexture2D Target = target;
+        public readonly Texture2D Target = target;
         public readonly long Bytes = bytes;
         public long LastUsed;
     }
 
-    private readonly Action<RenderTexture2D> _unload;
+    private readonly Action<Texture2D> _unload;
     private readonly Dictionary<Key, Entry> _entries = new();
-    private readonly Dictionary<Key, long> _sightings = new();
+    /// <summary>For each size not yet pictured: the time it has been shown so far, and the last frame that asked for it.</summary>
+    private readonly Dictionary<Key, (double Shown, long Last)> _sightings = new();
+
+    /// <summary>How long the current frame stays on screen: the time since the frame before.</summary>
+    private double _frameSeconds;
     private readonly List<Key> _doomed = new();
 
     /// <param name="unload">Frees a picture's texture; raylib's unloading unless a test watches it.</param>
-    public DrawingCache(Action<RenderTexture2D>? unload = null) => _unload = unload ?? Raylib.UnloadRenderTexture;
+    public DrawingCache(Action<Texture2D>? unload = null) => _unload = unload ?? Raylib.UnloadTexture;
 
     /// <summary>Bytes of pictures kept before the least recently shown go.</summary>
     public long BudgetBytes { get; init; } = DefaultBudgetBytes;
@@ -61,8 +80,17 @@ public sealed class DrawingCache : IDisposable
     /// <summary>Pictures made so far, for the log and for tests.</summary>
     public int Baked { get; private set; }
 
-    public void NextFrame()
+    /// <summary>The time of the current frame, in seconds from any fixed start.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Starts a frame a 60 fps frame after the last one.</summary>
+    public void NextFrame() => NextFrame(Time + AssumedFrameSeconds);
+
+    /// <summary>Starts a frame at <paramref name="seconds"/> (from any fixed start).</summary>
+    public void NextFrame(double seconds)
     {
+        _frameSeconds = Math.Max(0, seconds - Time);
+        Time = seconds;
         Frame++;
         if (Frame % SweepEvery == 0) Sweep(Frame - IdleFrames);
     }
@@ -72,23 +100,34 @@ public sealed class DrawingCache : IDisposable
         if (_entries.TryGetValue(key, out Entry? e))
         {
             e.LastUsed = Frame;
-            texture = e.Target.Texture;
+            texture = e.Target;
             return true;
         }
         texture = default;
         return false;
     }
 
-    /// <summary>Whether <paramref name="key"/> has been asked for on an earlier frame; records this sighting if not.</summary>
+    /// <summary>
+    /// Records that <paramref name="key"/> is asked for this frame (counted once a frame), and
+    /// says whether it has now been shown for <see cref="StableSeconds"/> in all.
+    /// </summary>
     public bool SeenBefore(Key key)
     {
-        if (_sightings.TryGetValue(key, out long first)) return first < Frame;
-        if (_sightings.Count >= MaxSightings) _sightings.Clear();
-        _sightings[key] = Frame;
-        return false;
+        double shown;
+        if (_sightings.TryGetValue(key, out var seen))
+            shown = seen.Last == Frame ? seen.Shown : seen.Shown + _frameSeconds;
+        else
+        {
+            if (_sightings.Count >= MaxSightings) _sightings.Clear();
+            // The frame a size first shows in counts from the next one on: its own length is the wait.
+            shown = 0;
+        }
+        _sightings[key] = (shown, Frame);
+        // A hair under the span, so that frames a whole number of frame times long count exactly.
+        return shown >= StableSeconds - 1e-9;
     }
 
-    public void Add(Key key, RenderTexture2D target)
+    public void Add(Key key, Texture2D target)
     {
         long bytes = (long)key.Width * key.Height * BytesPerPixel;
         _sightings.Remove(key);

@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>No vsync and no frame cap; the run prints its frame times when it ends.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Where to save a PNG of the last frame, as a full path; null for no screenshot.</summary>
     public string? Screenshot { get; init; }
 

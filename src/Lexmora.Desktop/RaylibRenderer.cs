@@ -36,6 +36,13 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     private bool _baking;
     private readonly DrawingCache _cache = new();
 
+    /// <summary>The corner, in canvas units, of the white rounded rectangle being made into a picture.</summary>
+    private float _maskRadius;
+
+    private VectorDrawing? _roundedMask;
+
+    private VectorDrawing RoundedMask => _roundedMask ??= DrawingLibrary.Create("rounded_rect", (r, rect, a) => r.FillRect(rect, Color.White.MultiplyAlpha(a), _maskRadius));
+
     public IFontMetrics Fonts => fonts;
 
     public Letterbox Letterbox => _box;
@@ -46,7 +53,7 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     public void BeginFrame(Letterbox box)
     {
         _box = box;
-        _cache.NextFrame();
+        _cache.NextFrame(Raylib.GetTime());
         SetClip(null);
     }
 
@@ -90,7 +97,32 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         if (!Visible(w)) return;
         float r = cornerRadius * _box.Scale;
         if (r < 0.5f) Raylib.DrawRectangleRec(Rl(w), Rl(color));
-        else Raylib.DrawRectangleRounded(Rl(w), Roundness(w, r), 0, Rl(color));
+        else if (_baking || !RoundedPicture(rect, w, r, color)) Raylib.DrawRectangleRounded(Rl(w), Roundness(w, r), 0, Rl(color));
+    }
+
+    /// <summary>
+    /// Shows a rounded rectangle as a tinted picture of a white one of its size and corner: the
+    /// window has no multisampling (on the software renderer it would double the cost of every
+    /// frame), and the picture's supersampling smooths the corners instead. False when the size
+    /// has not earned a picture (yet), for the caller to draw the shape itself.
+    /// </summary>
+    private bool RoundedPicture(RectF rect, RectF w, float radius, Color color)
+    {
+        int pw = (int)MathF.Ceiling(w.Width - 0.01f), ph = (int)MathF.Ceiling(w.Height - 0.01f);
+        if (pw * DrawingCache.Supersample > DrawingCache.MaxSide || ph * DrawingCache.Supersample > DrawingCache.MaxSide) return false;
+        // Corners in quarter pixels; the ids of named drawings are positive, so these never meet them.
+        int corner = (int)MathF.Round(MathF.Min(radius, MathF.Min(w.Width, w.Height) / 2) * 4);
+        var key = new DrawingCache.Key(-1 - corner, 0, pw, ph);
+        if (!_cache.TryGet(key, out Texture2D picture))
+        {
+            if (!_cache.SeenBefore(key)) return false;
+            _maskRadius = corner / 4f / _box.Scale;
+            if (!Bake(RoundedMask, rect, key, out picture)) return false;
+        }
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var dest = new Rectangle(MathF.Round(w.X), MathF.Round(w.Y), picture.Width, picture.Height);
+        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0, Rl(color));
+        return true;
     }
 
     public void FillRectGradient(RectF rect, Color top, Color bottom, float cornerRadius = 0)
@@ -204,14 +236,13 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         }
         RectF w = _box.ToWindow(rect);
         if (!Visible(w)) return;
-        int tw = (int)MathF.Ceiling(w.Width * DrawingCache.Supersample - 0.01f);
-        int th = (int)MathF.Ceiling(w.Height * DrawingCache.Supersample - 0.01f);
-        if (tw < 1 || th < 1 || tw > DrawingCache.MaxSide || th > DrawingCache.MaxSide)
+        int pw = (int)MathF.Ceiling(w.Width - 0.01f), ph = (int)MathF.Ceiling(w.Height - 0.01f);
+        if (pw < 1 || ph < 1 || pw * DrawingCache.Supersample > DrawingCache.MaxSide || ph * DrawingCache.Supersample > DrawingCache.MaxSide)
         {
             drawing.Draw(this, rect, alpha);
             return;
         }
-        var key = new DrawingCache.Key(drawing.Id, drawing.Version, tw, th);
+        var key = new DrawingCache.Key(drawing.Id, drawing.Version, pw, ph);
         if (!_cache.TryGet(key, out Texture2D picture))
         {
             if (!_cache.SeenBefore(key) || !Bake(drawing, rect, key, out picture))
@@ -220,17 +251,18 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
                 return;
             }
         }
-        // Whole-pixel corners keep the picture as crisp as the drawing itself.
+        // One picture pixel on one window pixel, from a whole-pixel corner: as crisp as the
+        // drawing itself, and the cheapest texture read there is.
         var source = new Rectangle(0, 0, picture.Width, -picture.Height);
-        var dest = new Rectangle(MathF.Round(w.X), MathF.Round(w.Y),
-            picture.Width / (float)DrawingCache.Supersample, picture.Height / (float)DrawingCache.Supersample);
+        var dest = new Rectangle(MathF.Round(w.X), MathF.Round(w.Y), picture.Width, picture.Height);
         Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0, new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255)));
     }
 
     /// <summary>
-    /// Draws <paramref name="drawing"/> into a new render texture, in the middle of a frame: the
-    /// batch so far is flushed, the frame's target (the window, or the screenshot's texture) is
-    /// remembered and bound again afterwards, with its clip.
+    /// Draws <paramref name="drawing"/> into a new render texture at twice the picture's size, in
+    /// the middle of a frame: the batch so far is flushed, the frame's target (the window, or the
+    /// screenshot's texture) is remembered and bound again afterwards, with its clip. The drawing
+    /// is then read back once and averaged down into the picture kept (see <see cref="Downsample"/>).
     /// </summary>
     /// <remarks>
     /// Colour is blended as usual and alpha adds up as coverage. Starting from a transparent
@@ -252,11 +284,10 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
             _scissor = false;
         }
 
-        RenderTexture2D target = Raylib.LoadRenderTexture(key.Width, key.Height);
+        RenderTexture2D target = Raylib.LoadRenderTexture(key.Width * DrawingCache.Supersample, key.Height * DrawingCache.Supersample);
         bool made = Raylib.IsRenderTextureValid(target);
         if (made)
         {
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -276,7 +307,8 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
                 Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
             }
-            Unpremultiply(target.Texture);
+            made = Downsample(target.Texture, key.Width, key.Height, out picture);
+            Raylib.UnloadRenderTexture(target);
         }
 
         // LoadRenderTexture and EndTextureMode both leave the window bound.
@@ -284,18 +316,26 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
             Raylib.BeginTextureMode(new RenderTexture2D { Id = frameTarget, Texture = new Texture2D { Width = frameWidth, Height = frameHeight } });
         SetClip(_clip);
         if (!made) return false;
-        _cache.Add(key, target);
-        picture = target.Texture;
+        _cache.Add(key, picture);
         return true;
     }
 
-    /// <summary>Divides a picture's colour by its alpha, in place.</summary>
-    private static void Unpremultiply(Texture2D texture)
+    /// <summary>
+    /// Reads a drawing back and makes its picture: every pixel's colour divided by its alpha,
+    /// then each 2 × 2 block averaged into one pixel of a <paramref name="width"/> ×
+    /// <paramref name="height"/> texture. That is exactly what sampling the drawing bilinearly
+    /// at half size between its pixels gives, done once instead of on every frame it is shown.
+    /// </summary>
+    private static bool Downsample(Texture2D drawn, int width, int height, out Texture2D picture)
     {
-        Raylib_cs.Image image = Raylib.LoadImageFromTexture(texture);
+        picture = default;
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(drawn);
+        Raylib_cs.Image small = Raylib.GenImageColor(width, height, new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null) return;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null || small.Data == null
+                || small.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width < 2 * width || image.Height < 2 * height)
+                return false;
             byte* p = (byte*)image.Data;
             int count = image.Width * image.Height;
             for (int i = 0; i < count; i++, p += 4)
@@ -306,11 +346,24 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
                 p[1] = (byte)Math.Min(255, (p[1] * 255 + a / 2) / a);
                 p[2] = (byte)Math.Min(255, (p[2] * 255 + a / 2) / a);
             }
-            Raylib.UpdateTexture(texture, image.Data);
+            byte* src = (byte*)image.Data, dst = (byte*)small.Data;
+            int stride = image.Width * 4;
+            for (int y = 0; y < height; y++)
+            {
+                byte* row0 = src + 2 * y * stride, row1 = row0 + stride, o = dst + y * width * 4;
+                for (int x = 0; x < width; x++, row0 += 8, row1 += 8, o += 4)
+                    for (int c = 0; c < 4; c++)
+                        o[c] = (byte)((row0[c] + row0[c + 4] + row1[c] + row1[c + 4] + 2) >> 2);
+            }
+            picture = Raylib.LoadTextureFromImage(small);
+            if (picture.Id == 0) return false;
+            Raylib.SetTextureFilter(picture, TextureFilter.Point);
+            return true;
         }
         finally
         {
             Raylib.UnloadImage(image);
+            Raylib.UnloadImage(small);
         }
     }
 

@@ -186,7 +186,7 @@ public class AdManagerTests
         using var f = new RewardedVideoFixture();
         new Requester(nameof(PlacementID.SpinWheel)).Ask();
 
-        f.Host.Tap(TowerFixture.Unlock(1));
+        f.Host.TapThrough(TowerFixture.Unlock(1));
         Assert.False(f.Tower.Floor(1)._LocalData.Unlocked);
         f.Host.Tap(RewardedVideoPlayer.ScreenPath);
         Assert.Contains("ad Clicked:RewardedVideo:LocalVideo:spinwheel 1", f.Events);

@@ -13,29 +13,53 @@ public sealed class DrawingCacheTests
 
     private DrawingCache NewCache(long budget = DrawingCache.DefaultBudgetBytes) => new(t => _unloaded.Add(t.Id)) { BudgetBytes = budget };
 
-    // 10 × 5 texture pixels at 8 bytes each: 400 bytes a picture.
+    // 10 × 5 pixels at 4 bytes each: 200 bytes a picture.
     private static DrawingCache.Key Key(int drawing, int version = 0) => new(drawing, version, 10, 5);
 
-    private static RenderTexture2D Picture(uint id) => new() { Id = id };
+    private static Texture2D Picture(uint id) => new() { Id = id };
 
-    [Fact]
-    public void A_size_earns_a_picture_only_when_it_is_asked_for_again_on_a_later_frame()
+    [Theory]
+    // One frame per entry, at that many milliseconds; a minus sign is a frame that does not ask for the size.
+    [InlineData("0 50 50 100 150", "100 150")] // shown for 0.1 s earns it (asked twice in a frame counts once)
+    [InlineData("0 50 -75 100 150 200", "150 200")] // a frame without it does not count
+    [InlineData("0 4 8 12 16 20 24 28 32 36 40 44 48 52 56 60", "")] // many quick frames are not time enough
+    [InlineData("0 -20 40 -60 80 -100 120 -140 160", "")] // a size a tween passes now and then is not kept
+    [InlineData("0 20 40 60 -80 -100 -120 -140 160 180 200", "180 200")] // a walk's frame that comes round again is
+    public void A_size_earns_a_picture_once_it_has_been_shown_for_a_tenth_of_a_second_in_all(string frames, string yesAt)
     {
         DrawingCache cache = NewCache();
-        cache.NextFrame();
+        var yes = new List<int>();
+        int? last = null;
 
-        Assert.False(cache.SeenBefore(Key(1)));
-        Assert.False(cache.SeenBefore(Key(1)));
-        cache.NextFrame();
+        foreach (string entry in frames.Split(' '))
+        {
+            int ms = Math.Abs(int.Parse(entry));
+            if (ms != last) cache.NextFrame(ms / 1000.0);
+            last = ms;
+            if (!entry.StartsWith('-') && cache.SeenBefore(Key(1))) yes.Add(ms);
+        }
+
+        Assert.Equal(yesAt.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse), yes.Distinct());
+    }
+
+    [Fact]
+    public void A_replaced_drawing_is_a_new_version_and_starts_over()
+    {
+        DrawingCache cache = NewCache();
+        for (double t = 0; t <= DrawingCache.StableSeconds; t += 0.02)
+        {
+            cache.NextFrame(t);
+            cache.SeenBefore(Key(1));
+        }
+
         Assert.True(cache.SeenBefore(Key(1)));
-        // A replaced drawing is a new version: it starts over.
         Assert.False(cache.SeenBefore(Key(1, version: 1)));
     }
 
     [Fact]
     public void Over_budget_the_least_recently_shown_picture_goes_but_never_one_shown_this_frame()
     {
-        DrawingCache cache = NewCache(budget: 1000);
+        DrawingCache cache = NewCache(budget: 500);
         cache.NextFrame();
         cache.Add(Key(1), Picture(1));
         cache.NextFrame();
@@ -47,7 +71,7 @@ public sealed class DrawingCacheTests
 
         Assert.Equal([2u], _unloaded);
         Assert.False(cache.TryGet(Key(2), out _));
-        Assert.Equal(800, cache.Bytes);
+        Assert.Equal(400, cache.Bytes);
 
         // Everything left was shown this frame: the cache runs over budget rather than drop it.
         cache.Add(Key(4), Picture(4));
@@ -70,7 +94,7 @@ public sealed class DrawingCacheTests
         }
 
         Assert.Equal([1u], _unloaded);
-        Assert.Equal(400, cache.Bytes);
+        Assert.Equal(200, cache.Bytes);
         cache.Dispose();
         Assert.Equal([1u, 2u], _unloaded);
         Assert.Equal(0, cache.Bytes);

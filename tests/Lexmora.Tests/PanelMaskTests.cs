@@ -60,7 +60,7 @@ public class PanelMaskTests
         float offset = FloorManager.FloorScrollRect!.Offset;
 
         UIManager.Show_MaskLight(true);
-        h.Tap(TowerFixture.Unlock(1));
+        h.TapThrough(TowerFixture.Unlock(1));
         h.Drag(new Vector2(540, 900), new Vector2(540, 1500));
         Assert.False(t.Floor(1)._LocalData.Unlocked);
         Assert.Equal(offset, FloorManager.FloorScrollRect.Offset);

@@ -59,7 +59,7 @@ public class Panel_GameAwayBonusTests
 
         // Open, the mask takes taps meant for the tower.
         f.Offer(new Currency(50, 3), TimeSpan.FromSeconds(10));
-        f.Host.Tap(TowerFixture.Unlock(1));
+        f.Host.TapThrough(TowerFixture.Unlock(1));
         Assert.False(f.Tower.Floor(1)._LocalData.Unlocked);
     }
 

@@ -36,7 +36,11 @@ public sealed class TowerArtTests
                 var r = new ShapeRecorder();
                 d.Draw(r, node.WorldRect, 1);
                 Assert.NotEmpty(r.Shapes);
-                AssertInside(node.WorldRect, r.Extent(), $"'{d.Name}' on {node.Path}");
+                RectF extent = r.Extent();
+                // A drawing as big as the canvas (the sky) may run past it: the canvas's edge cuts it off in every host.
+                var canvas = new RectF(0, 0, Scene.CanvasSize.X, Scene.CanvasSize.Y);
+                if (node.WorldRect == canvas) extent = extent.Intersect(canvas);
+                AssertInside(node.WorldRect, extent, $"'{d.Name}' on {node.Path}");
                 checkedDrawings++;
             }
         }

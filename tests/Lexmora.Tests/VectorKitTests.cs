@@ -72,6 +72,28 @@ public sealed class VectorKitTests
         }
     }
 
+    [Theory]
+    // Radii that give the fewest, some and the most pieces a circle is cut into.
+    [InlineData(3f, 2f)]
+    [InlineData(40f, 25f)]
+    [InlineData(400f, 90f)]
+    public void A_radial_gradient_has_its_rim_exactly_on_the_ellipse_at_even_angles(float rx, float ry)
+    {
+        var r = new ShapeRecorder();
+        var centre = new Vector2(300, 200);
+
+        r.RadialGradient(centre, rx, ry, Red, Blue);
+
+        int segments = VectorKit.Segments(MathF.Max(rx, ry));
+        Assert.Equal(3 * segments, r.GradientCorners.Count);
+        for (int i = 1; i <= segments; i++)
+        {
+            float t = i * MathF.Tau / segments;
+            // Bit for bit the point the angle gives: the shapes are the same however the points are found.
+            Assert.Equal(centre + new Vector2(MathF.Cos(t) * rx, MathF.Sin(t) * ry), r.GradientCorners[3 * (i - 1) + 2].Point);
+        }
+    }
+
     [Fact]
     public void A_glow_is_its_colour_at_the_centre_and_nothing_at_the_rim()
     {

@@ -59,6 +59,54 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("xvfb-run", line);
     }
 
+    [SkippableFact]
+    public void An_uncapped_run_prints_its_frame_times_on_one_line()
+    {
+        Skip.IfNot(DesktopProcess.OnPath("xvfb-run"), "xvfb-run is not on PATH; install xvfb and xauth to run the window smoke test");
+
+        DesktopRun run = DesktopProcess.Run(["--hidden", "--frames", "20", "--uncapped", "--data-dir", DataDir], _scratch, underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"^uncapped 540x960: frames 20 \(0 warm-up left out\): mean \d+\.\d\d ms, p99 \d+\.\d\d ms, max \d+\.\d\d ms\n$", run.Stdout);
+    }
+
+    /// <summary>
+    /// The display answers the start-up probe but turns the window's own connection away, as
+    /// a virtual X server now and then does: once, the window opens on the second try; every
+    /// time, the run says so and exits 2 — never the segfault raylib would otherwise end in.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void A_display_that_refuses_the_window_after_the_probe_gets_one_retry_then_exit_2(bool refuseEveryTime, int exitCode)
+    {
+        Skip.IfNot(FlakyDisplay.Available, "Xvfb is not on PATH; install xvfb to run the window smoke tests");
+        // Client 1 is the probe; client 2 is the first try at the window.
+        using var display = new FlakyDisplay(n => refuseEveryTime ? n >= 2 : n == 2);
+
+        DesktopRun run = DesktopProcess.Run(["--hidden", "--frames", "5", "--data-dir", DataDir], _scratch,
+            environment: env =>
+            {
+                env.Remove("WAYLAND_DISPLAY");
+                env.Remove("XAUTHORITY");
+                env["DISPLAY"] = display.Display;
+            });
+
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        Assert.True(display.Connections >= 3, $"{display.Connections} clients: the window was not tried again");
+        string log = File.ReadAllText(Path.Combine(DataDir, "lexmora.log"));
+        Assert.Contains("Opening the window failed (attempt 1 of 2)", log);
+        if (refuseEveryTime)
+        {
+            string line = Assert.Single(run.StderrLines);
+            Assert.Equal($"lexmora: could not open a window on display '{display.Display}' (X11: Failed to open display {display.Display}); {DisplayCheck.Advice}", line);
+        }
+        else
+        {
+            Assert.Equal("", run.Stderr);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "--foo" }, "unknown option '--foo'")]
     [InlineData(new[] { "--frames", "abc" }, "'abc'")]
@@ -68,6 +116,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData(new[] { "--headless" }, "--script")]
     [InlineData(new[] { "stray" }, "'stray'")]
     [InlineData(new[] { "--window", "big" }, "'big'")]
+    [InlineData(new[] { "--uncapped" }, "--uncapped needs --frames N")]
     public void A_bad_command_line_exits_2_with_one_line_naming_the_problem(string[] args, string named)
     {
         DesktopRun run = DesktopProcess.Run(args, _scratch);

@@ -39,6 +39,23 @@ public static class OfficeArt
     /// The elevator's lamps: the arrow over the doors (<paramref name="direction"/> up 1, down −1,
     /// idle 0 shows both arrows dim) and the lit call button. Drawn every frame; it changes.
     /// </summary>
+    private static readonly VectorDrawing?[] LampStates = new VectorDrawing?[6];
+
+    /// <summary>
+    /// The lamps for one state of the elevator (going down, standing, going up; called or not),
+    /// as a drawing of its own, so the window keeps a picture of each of the six.
+    /// </summary>
+    public static VectorDrawing ElevatorLamps(int direction, bool called)
+    {
+        int sign = Math.Sign(direction);
+        int index = (sign + 1) * 2 + (called ? 1 : 0);
+        return LampStates[index] ??= LampDrawing(sign, called);
+    }
+
+    // Apart from the lookup: a lambda there would allocate its captures on every call, made or not.
+    private static VectorDrawing LampDrawing(int sign, bool called) =>
+        DrawingLibrary.Create($"elevator_lamps_{sign}_{called}", (r, rect, a) => DrawElevatorLamps(r, rect, a, sign, called));
+
     public static void DrawElevatorLamps(IRenderer r, RectF rect, float a, int direction, bool called)
     {
         var s = new Sketch(r, rect, ElevatorWidth, ElevatorHeight, a);

@@ -2,8 +2,8 @@ using Lexmora.Platform;
 
 /// <summary>
 /// The soft sky behind the tower: a gradient, a hazy sun, clouds and a pale skyline along the
-/// bottom. It fills the whole canvas, so it is drawn directly rather than kept as a picture
-/// of the whole window.
+/// bottom. It never changes, so the window keeps a picture of it: one textured quad a frame
+/// instead of a gradient, a glow and some thirty shapes over the whole canvas.
 /// </summary>
 public static class SkyArt
 {

@@ -76,7 +76,7 @@ public static class TowerArt
         Roof = DrawingLibrary.Register("roof", BuildingArt.DrawRoof);
         Sign = DrawingLibrary.Register("roof_sign", BuildingArt.DrawSign);
         Street = DrawingLibrary.Register("street", BuildingArt.DrawStreet);
-        Sky = DrawingLibrary.Register("sky", SkyArt.DrawSky, cacheable: false);
+        Sky = DrawingLibrary.Register("sky", SkyArt.DrawSky);
     }
 
     private static readonly Dictionary<(Color Fill, float Radius, Color Outline, float Width), VectorDrawing> Panels = new();

@@ -52,7 +52,7 @@ public static class FloorTemplate
         // Elevator on the left: the frame and doors are a picture, the lamps are live.
         Node elevator = floor.NewChild("Elevator").PlaceTopLeft(34, SlabTop - OfficeArt.ElevatorHeight, OfficeArt.ElevatorWidth, OfficeArt.ElevatorHeight);
         elevator.AddBehaviour(new VectorImage(TowerArt.Elevator));
-        elevator.Drawing("Lamps", (r, rect, a) => OfficeArt.DrawElevatorLamps(r, rect, a, view.ElevatorDirection, view.ElevatorCalled)).Stretch();
+        elevator.Drawing("Lamps", (r, rect, a) => r.DrawDrawing(OfficeArt.ElevatorLamps(view.ElevatorDirection, view.ElevatorCalled), rect, a), live: true).Stretch();
 
         // Decorations that stand on the floor; the ones on the desks come after the desks.
         Node plant = Decoration(floor, 1, TowerArt.Plant, 206, OfficeArt.PlantWidth, OfficeArt.PlantHeight);

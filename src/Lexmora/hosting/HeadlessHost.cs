@@ -164,15 +164,24 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Taps a control as a player would: scrolls it into view if it sits in a scroll view,
-    /// presses and releases at its centre, then runs a frame so the tap is handled.
+    /// presses and releases at its centre, then runs a frame so the tap is handled. A control
+    /// that something else covers (a mask, a panel, a banner) is refused with the name of what
+    /// covers it, so a check never taps the wrong thing without knowing.
     /// </summary>
     public void Tap(string path) => Tap(Require(path));
 
-    public void Tap(Node node)
+    public void Tap(Node node) => Tap(node, throughCovers: false);
+
+    /// <summary>Taps at a control's centre whatever lies over it: for checking that a cover takes the tap.</summary>
+    public void TapThrough(string path) => Tap(Require(path), throughCovers: true);
+
+    private void Tap(Node node, bool throughCovers)
     {
         if (!node.ActiveInHierarchy)
             throw new InvalidOperationException($"'{node.Path}' is not on screen now, so it cannot be tapped");
         BringIntoView(node);
+        if (!throughCovers && CoveredBy(node) is { } cover)
+            throw new InvalidOperationException($"'{node.Path}' is covered by {cover.Path}, so a tap would not reach it");
         Vector2 p = node.WorldRect.Center;
         Scene.Input.PointerDown(p);
         Scene.Input.PointerUp(p);

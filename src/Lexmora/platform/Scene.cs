@@ -111,6 +111,7 @@ public sealed class Scene
         for (int i = 0; i < _drawList.Count; i++)
         {
             Drawable d = _drawList[i];
+            if (d.Node.ClipRect is { } shown && FarOutside(d.Node.WorldRect, shown)) continue;
             if (d.Node.ClipRect != clip)
             {
                 clip = d.Node.ClipRect;
@@ -119,6 +120,24 @@ public sealed class Scene
             d.Draw(renderer);
         }
         renderer.SetClip(null);
+    }
+
+    /// <summary>
+    /// How far, beyond its own size, a drawable may paint outside its rectangle (a glow, a
+    /// shadow, a figure on a small anchor) and still be drawn when that rectangle is clipped away.
+    /// </summary>
+    public const float CullMargin = 256;
+
+    /// <summary>
+    /// Whether a drawable inside a clip cannot show: its rectangle, grown by its own size and
+    /// <see cref="CullMargin"/> on every side, misses the clip. A tall tower scrolls most of its
+    /// floors out of view, and their walls, desks and labels would otherwise cost a whole
+    /// drawing each, every frame, only for the backend to throw the result away.
+    /// </summary>
+    internal static bool FarOutside(RectF rect, RectF clip)
+    {
+        float mx = MathF.Abs(rect.Width) + CullMargin, my = MathF.Abs(rect.Height) + CullMargin;
+        return rect.X - mx > clip.Right || rect.Right + mx < clip.X || rect.Y - my > clip.Bottom || rect.Bottom + my < clip.Y;
     }
 
     /// <summary>Collects the active drawables in sorting order; shared by drawing and hit testing.</summary>

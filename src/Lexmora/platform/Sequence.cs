@@ -19,6 +19,49 @@ public sealed class Sequence
     public bool IsRunning { get; internal set; } = true;
 
     public void Stop() => IsRunning = false;
+
+    /// <summary>The sequence whose routine is being stepped on this thread, if any.</summary>
+    [ThreadStatic] internal static Sequence? Current;
+
+    // The waits this sequence's code has asked for, one per place in the code (see Wait).
+    private WaitSlot[] _slots = [];
+    private int _slotCount;
+    // Counts the routine's steps, so two waits asked for at one place within the same step
+    // (both made before either is yielded) get instructions of their own.
+    internal int StepNumber;
+
+    // A routine that asks one line for an unbounded number of waits within a single step
+    // (filling a list with them, say) gets plain instructions past this many places.
+    private const int MaxSlots = 64;
+
+    private struct WaitSlot
+    {
+        public string File;
+        public int Line;
+        public int IssuedStep;
+        public YieldInstruction Instruction;
+    }
+
+    internal Wait.SecondsInstruction? SecondsAt(string file, int line) => Slot<Wait.SecondsInstruction>(file, line);
+
+    internal Wait.UntilInstruction? UntilAt(string file, int line) => Slot<Wait.UntilInstruction>(file, line);
+
+    private T? Slot<T>(string file, int line) where T : YieldInstruction, new()
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            ref WaitSlot slot = ref _slots[i];
+            if (slot.Line != line || slot.IssuedStep == StepNumber || slot.Instruction is not T found || !string.Equals(slot.File, file, StringComparison.Ordinal))
+                continue;
+            slot.IssuedStep = StepNumber;
+            return found;
+        }
+        if (_slotCount == MaxSlots) return null;
+        if (_slotCount == _slots.Length) Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
+        var made = new T();
+        _slots[_slotCount++] = new WaitSlot { File = file, Line = line, IssuedStep = StepNumber, Instruction = made };
+        return made;
+    }
 }
 
 /// <summary>Steps every timed sequence of a scene once per frame, on the game thread.</summary>
@@ -97,8 +140,25 @@ public sealed class SequenceRunner
 
     private static void Advance(Sequence s)
     {
+        // Waits asked for while the routine runs belong to it; a sequence started from inside
+        // another one's step hands the slot back when its own first step is done.
+        Sequence? outer = Sequence.Current;
+        Sequence.Current = s;
+        try
+        {
+            AdvanceRoutine(s);
+        }
+        finally
+        {
+            Sequence.Current = outer;
+        }
+    }
+
+    private static void AdvanceRoutine(Sequence s)
+    {
         while (true)
         {
+            s.StepNumber++;
             if (!s.Routine.MoveNext())
             {
                 s.IsRunning = false;

@@ -84,12 +84,11 @@ public static class VectorKit
     public static void Ellipse(this IRenderer r, Vector2 centre, float rx, float ry, Color fill)
     {
         if (!(rx > 0) || !(ry > 0)) return;
-        int segments = Segments(MathF.Max(rx, ry));
+        ReadOnlySpan<Vector2> rim = UnitCircle.Of(Segments(MathF.Max(rx, ry)));
         Vector2 prev = centre + new Vector2(rx, 0);
-        for (int i = 1; i <= segments; i++)
+        for (int i = 1; i < rim.Length; i++)
         {
-            float t = i * MathF.Tau / segments;
-            Vector2 p = centre + new Vector2(MathF.Cos(t) * rx, MathF.Sin(t) * ry);
+            Vector2 p = centre + new Vector2(rim[i].X * rx, rim[i].Y * ry);
             r.FillTriangle(centre, prev, p, fill);
             prev = p;
         }
@@ -107,12 +106,11 @@ public static class VectorKit
     public static void RadialGradient(this IRenderer r, Vector2 centre, float rx, float ry, Color inner, Color outer)
     {
         if (!(rx > 0) || !(ry > 0)) return;
-        int segments = Segments(MathF.Max(rx, ry));
+        ReadOnlySpan<Vector2> rim = UnitCircle.Of(Segments(MathF.Max(rx, ry)));
         Vector2 prev = centre + new Vector2(rx, 0);
-        for (int i = 1; i <= segments; i++)
+        for (int i = 1; i < rim.Length; i++)
         {
-            float t = i * MathF.Tau / segments;
-            Vector2 p = centre + new Vector2(MathF.Cos(t) * rx, MathF.Sin(t) * ry);
+            Vector2 p = centre + new Vector2(rim[i].X * rx, rim[i].Y * ry);
             r.FillTriangleGradient(centre, prev, p, inner, outer, outer);
             prev = p;
         }
@@ -130,12 +128,11 @@ public static class VectorKit
         if (!(rx > 0) || !(ry > 0) || color.A == 0) return;
         const float core = 0.45f;
         Color mid = color.MultiplyAlpha(0.4f), edge = color.WithAlpha(0);
-        int segments = Segments(MathF.Max(rx, ry));
+        ReadOnlySpan<Vector2> rim = UnitCircle.Of(Segments(MathF.Max(rx, ry)));
         Vector2 prevIn = centre + new Vector2(rx * core, 0), prevOut = centre + new Vector2(rx, 0);
-        for (int i = 1; i <= segments; i++)
+        for (int i = 1; i < rim.Length; i++)
         {
-            float t = i * MathF.Tau / segments;
-            var dir = new Vector2(MathF.Cos(t) * rx, MathF.Sin(t) * ry);
+            var dir = new Vector2(rim[i].X * rx, rim[i].Y * ry);
             Vector2 pIn = centre + dir * core, pOut = centre + dir;
             r.FillTriangleGradient(centre, prevIn, pIn, color, mid, mid);
             r.FillTriangleGradient(prevIn, prevOut, pOut, mid, edge, edge);
@@ -345,12 +342,62 @@ public static class VectorKit
 
     private static int Corner(Span<Vector2> rim, int n, Vector2 centre, float radius, float start)
     {
-        for (int i = 0; i <= CornerSteps; i++)
-        {
-            float t = start + MathF.PI / 2 * i / CornerSteps;
-            rim[n++] = centre + new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius;
-        }
+        ReadOnlySpan<Vector2> unit = UnitCircle.Corner(start);
+        for (int i = 0; i <= CornerSteps; i++) rim[n++] = centre + unit[i] * radius;
         return n;
+    }
+
+    /// <summary>
+    /// The points round a unit circle that the round shapes are built on, worked out once: a
+    /// level's worth of glows and ovals is thousands of them a frame, and a sine and a cosine
+    /// each cost more than the rest of a point's work. Each point is the same expression the
+    /// shapes used to evaluate, so the shapes come out exactly as before.
+    /// </summary>
+    private static class UnitCircle
+    {
+        private const int MinSegments = 16, MaxSegments = 64;
+        private static readonly Vector2[][] Circles = BuildCircles();
+        private static readonly Vector2[][] Corners = BuildCorners();
+
+        /// <summary>Points 0 … <paramref name="segments"/> of a circle cut in that many pieces, the last one closing it.</summary>
+        public static ReadOnlySpan<Vector2> Of(int segments) => Circles[Math.Clamp(segments, MinSegments, MaxSegments) - MinSegments];
+
+        /// <summary>The quarter circle of a rounded corner starting at one of the four right angles.</summary>
+        public static ReadOnlySpan<Vector2> Corner(float start) =>
+            Corners[start == MathF.PI ? 0 : start == 1.5f * MathF.PI ? 1 : start == 0 ? 2 : 3];
+
+        private static Vector2[][] BuildCircles()
+        {
+            var all = new Vector2[MaxSegments - MinSegments + 1][];
+            for (int segments = MinSegments; segments <= MaxSegments; segments++)
+            {
+                var points = new Vector2[segments + 1];
+                points[0] = new Vector2(1, 0);
+                for (int i = 1; i <= segments; i++)
+                {
+                    float t = i * MathF.Tau / segments;
+                    points[i] = new Vector2(MathF.Cos(t), MathF.Sin(t));
+                }
+                all[segments - MinSegments] = points;
+            }
+            return all;
+        }
+
+        private static Vector2[][] BuildCorners()
+        {
+            float[] starts = [MathF.PI, 1.5f * MathF.PI, 0, 0.5f * MathF.PI];
+            var all = new Vector2[starts.Length][];
+            for (int c = 0; c < starts.Length; c++)
+            {
+                all[c] = new Vector2[CornerSteps + 1];
+                for (int i = 0; i <= CornerSteps; i++)
+                {
+                    float t = starts[c] + MathF.PI / 2 * i / CornerSteps;
+                    all[c][i] = new Vector2(MathF.Cos(t), MathF.Sin(t));
+                }
+            }
+            return all;
+        }
     }
 
     private static Color ColourAlong(float x, float x0, float width, Color from, Color to) =>

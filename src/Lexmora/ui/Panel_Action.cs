@@ -92,15 +92,17 @@ public abstract class Panel_Action : Behaviour
 
     public virtual void OnClick_Close_Panel() { }
 
-    public abstract void Action_Milestone();
-    public abstract void Action_Building();
-    public abstract void Action_Statistics();
-    public abstract void Action_Info();
-    public abstract void Action_Upgrades();
-    public abstract void Action_Booster();
-    public abstract void Action_Prestidge();
-    public abstract void Action_Chest();
-    public abstract void Action_ManagerUpgrades();
-    public abstract void Action_RareCurrencyUpgrades();
-    public abstract void Action_AdvisorUpgrades();
+    // The section operations: a panel overrides those of its own sections. The scene never
+    // offers a panel a section it lacks, so reaching one of these is a fault in the scene.
+    public virtual void Action_Milestone() => throw new NotImplementedException($"{GetType().Name} has no Milestone section");
+    public virtual void Action_Building() => throw new NotImplementedException($"{GetType().Name} has no Building section");
+    public virtual void Action_Statistics() => throw new NotImplementedException($"{GetType().Name} has no Statistics section");
+    public virtual void Action_Info() => throw new NotImplementedException($"{GetType().Name} has no Info section");
+    public virtual void Action_Upgrades() => throw new NotImplementedException($"{GetType().Name} has no Upgrades section");
+    public virtual void Action_Booster() => throw new NotImplementedException($"{GetType().Name} has no Booster section");
+    public virtual void Action_Prestidge() => throw new NotImplementedException($"{GetType().Name} has no Prestidge section");
+    public virtual void Action_Chest() => throw new NotImplementedException($"{GetType().Name} has no Chest section");
+    public virtual void Action_ManagerUpgrades() => throw new NotImplementedException($"{GetType().Name} has no ManagerUpgrades section");
+    public virtual void Action_RareCurrencyUpgrades() => throw new NotImplementedException($"{GetType().Name} has no RareCurrencyUpgrades section");
+    public virtual void Action_AdvisorUpgrades() => throw new NotImplementedException($"{GetType().Name} has no AdvisorUpgrades section");
 }

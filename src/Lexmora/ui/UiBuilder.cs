@@ -47,10 +47,16 @@ public static class UiBuilder
         return node.AddBehaviour(new Button());
     }
 
-    public static Node Drawing(this Node parent, string name, Action<IRenderer, RectF, float> draw)
+    /// <summary>
+    /// A child painted by <paramref name="draw"/> over its rectangle. A drawing that depends on
+    /// nothing but its rectangle and alpha is kept as a picture by the window, which also smooths
+    /// its edges; one that follows the game's state or the time must say <paramref name="live"/>.
+    /// </summary>
+    public static Node Drawing(this Node parent, string name, Action<IRenderer, RectF, float> draw, bool live = false)
     {
         Node n = parent.NewChild(name);
-        n.AddBehaviour(new ShapeDrawing(draw));
+        if (live) n.AddBehaviour(new ShapeDrawing(draw));
+        else n.AddBehaviour(new VectorImage(DrawingLibrary.Create(name, draw)));
         return n;
     }
 

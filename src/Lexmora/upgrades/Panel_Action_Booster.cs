@@ -42,16 +42,6 @@ public sealed partial class Panel_Action_Booster : Panel_Action
         UIManager.Refresh_ActionBar(false);
     }
 
-    public override void Action_Milestone() => throw new NotImplementedException();
-    public override void Action_Building() => throw new NotImplementedException();
-    public override void Action_Statistics() => throw new NotImplementedException();
-    public override void Action_Info() => throw new NotImplementedException();
-    public override void Action_Upgrades() => throw new NotImplementedException();
-    public override void Action_Prestidge() => throw new NotImplementedException();
-    public override void Action_ManagerUpgrades() => throw new NotImplementedException();
-    public override void Action_RareCurrencyUpgrades() => throw new NotImplementedException();
-    public override void Action_AdvisorUpgrades() => throw new NotImplementedException();
-
     // ---- template ------------------------------------------------------------------------------
 
     /// <summary>

@@ -72,15 +72,6 @@ public sealed partial class Panel_Action_Upgrades : Panel_Action
         UIManager.Refresh_ActionBar(false);
     }
 
-    public override void Action_Milestone() => throw new NotImplementedException();
-    public override void Action_Building() => throw new NotImplementedException();
-    public override void Action_Statistics() => throw new NotImplementedException();
-    public override void Action_Info() => throw new NotImplementedException();
-    public override void Action_Upgrades() => throw new NotImplementedException();
-    public override void Action_Booster() => throw new NotImplementedException();
-    public override void Action_Prestidge() => throw new NotImplementedException();
-    public override void Action_Chest() => throw new NotImplementedException();
-
     // ---- template ------------------------------------------------------------------------------
 
     /// <summary>
