@@ -5,8 +5,8 @@ using Lexmora.Platform;
 namespace Lexmora.Bench;
 
 /// <summary>
-/// A headless frame of the 8-floor tower of <see cref="TowerFrameBenchmarks"/> with the street's
-/// traffic running and a flying bonus in the air, its flight stretched so it stays there. The
+/// A headless frame of the bench towers (8 floors at level 1, 14 floors at level 400) with the
+/// street's traffic running and a flying bonus in the air, its flight stretched so it stays there. The
 /// cars come and go from their pool all through the measurement; in steady traffic a frame
 /// should allocate nothing beyond what the tower's own frame does.
 /// </summary>
@@ -19,18 +19,22 @@ public class FloorLifeBenchmarks
     [Params(true, false)]
     public bool Life { get; set; }
 
+    [Params(BenchTowers.Floors8Level1, BenchTowers.Floors14Level400)]
+    public string Tower { get; set; } = BenchTowers.Floors8Level1;
+
     [GlobalSetup]
     public void Setup()
     {
         Log.ClearSinks();
         Log.InfoEnabled = false;
+        TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
         _host = new HeadlessHost();
-        FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
-        for (int i = 1; i <= FloorManager.Current_Building.MaxNoOfloor; i++)
-            _host.Tap($"Tower/Content/Floor_{i}/Shutter/UnlockButton");
+        BenchTowers.Build(_host, Tower);
         foreach (Floor f in FloorManager.Floors) f._BaseData.IncomeInterval = 1e7f;
         FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
         // Wait for the first bonus, then keep it in the air for good.
+        // The tower view goes back to the street, where the cars are.
+        FloorManager.FloorScrollRect!.NormalizedPosition = 0;
         while (FlyingObjectManager.Current == null) _host.Step();
         FlyingObject o = FlyingObjectManager.Current;
         _host.Wait(3);
