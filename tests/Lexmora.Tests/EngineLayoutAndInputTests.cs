@@ -130,4 +130,32 @@ public class EngineLayoutAndInputTests
         s.Step(1 / 60f);
         Assert.Equal("Back", s.Input.HitTest(new Vector2(10, 10))?.Name);
     }
+
+    [Fact]
+    public void A_layer_that_recurs_in_every_floor_sorts_into_one_stable_run_however_long_the_list()
+    {
+        Scene s = NewScene();
+        // Twenty "floors", each a wall, a figure and widgets on the layer above, with orders that tie.
+        string[] layers = [SortingLayers.Building, SortingLayers.Managers, SortingLayers.FloorUI, SortingLayers.FloorUI];
+        for (int f = 0; f < 20; f++)
+        {
+            var floor = new Node($"Floor_{f}").Stretch();
+            s.Root.Add(floor);
+            for (int k = 0; k < layers.Length; k++)
+            {
+                var n = new Node($"F{f}_{k}").Stretch();
+                n.SortingLayer = layers[k];
+                n.SortingOrder = (f * 7 + k) % 3;
+                n.AddBehaviour(new Image(Color.White));
+                floor.Add(n);
+            }
+        }
+        s.Step(1 / 60f);
+        s.BuildDrawList();
+
+        var drawn = s.DrawList.Select(d => d.Node).ToList();
+        var expected = drawn.OrderBy(n => n.SortLayerRank).ThenBy(n => n.SortOrderValue)
+            .ThenBy(n => int.Parse(n.Name[1..n.Name.IndexOf('_')]) * 10 + int.Parse(n.Name[(n.Name.IndexOf('_') + 1)..])).ToList();
+        Assert.Equal(expected.Select(n => n.Name), drawn.Select(n => n.Name));
+    }
 }

@@ -149,23 +149,58 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Insertion sort by (layer, order, tree order). Drawables arrive in tree order and
-    /// mostly in sorting order already, so this is close to one pass; it also avoids the
-    /// comparison delegate the framework's sort would allocate every frame.
+    /// A stable sort by (layer, order, tree order) that allocates nothing once its scratch
+    /// buffer has grown to the list's size. Drawables arrive in tree order, and whole
+    /// stretches of them are already in sorting order, but a layer that recurs in every floor
+    /// (the floor widgets above the figures) interleaves with the next floor's drawables: a
+    /// plain insertion sort then walks each of those past every later floor. So short runs
+    /// are insertion-sorted and then merged, and two runs already in order are left as they are.
     /// </summary>
-    private static void SortStable(List<Drawable> list)
+    private void SortStable(List<Drawable> list)
     {
-        for (int i = 1; i < list.Count; i++)
+        int n = list.Count;
+        if (n < 2) return;
+        if (_sortScratch.Length < n) _sortScratch = new Drawable[Math.Max(n, 2 * _sortScratch.Length)];
+        Span<Drawable> a = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        const int Run = 32;
+        for (int lo = 0; lo < n; lo += Run) InsertionSort(a.Slice(lo, Math.Min(Run, n - lo)));
+        for (int width = Run; width < n; width *= 2)
         {
-            Drawable d = list[i];
-            int j = i - 1;
-            while (j >= 0 && DrawOrder.Instance.Compare(list[j], d) > 0)
+            for (int lo = 0; lo < n - width; lo += 2 * width)
             {
-                list[j + 1] = list[j];
+                int mid = lo + width, hi = Math.Min(lo + 2 * width, n);
+                if (DrawOrder.Instance.Compare(a[mid - 1], a[mid]) <= 0) continue;
+                Merge(a, lo, mid, hi, _sortScratch);
+            }
+        }
+    }
+
+    private Drawable[] _sortScratch = [];
+
+    private static void InsertionSort(Span<Drawable> a)
+    {
+        for (int i = 1; i < a.Length; i++)
+        {
+            Drawable d = a[i];
+            int j = i - 1;
+            while (j >= 0 && DrawOrder.Instance.Compare(a[j], d) > 0)
+            {
+                a[j + 1] = a[j];
                 j--;
             }
-            list[j + 1] = d;
+            a[j + 1] = d;
         }
+    }
+
+    /// <summary>Merges the ordered runs [lo, mid) and [mid, hi); on a tie the left run's drawable goes first.</summary>
+    private static void Merge(Span<Drawable> a, int lo, int mid, int hi, Drawable[] scratch)
+    {
+        int leftLength = mid - lo;
+        a.Slice(lo, leftLength).CopyTo(scratch);
+        int i = 0, j = mid, k = lo;
+        while (i < leftLength && j < hi) a[k++] = DrawOrder.Instance.Compare(a[j], scratch[i]) < 0 ? a[j++] : scratch[i++];
+        while (i < leftLength) a[k++] = scratch[i++];
+        Array.Clear(scratch, 0, leftLength);
     }
 
     private void Collect(Node node)
