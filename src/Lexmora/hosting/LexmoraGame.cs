@@ -44,6 +44,7 @@ public sealed class LexmoraGame
         CurrencyManager.GoldenTicketsSpent = null;
         Panel_Booster.Reset_BoosterState();
         Panel_Action_Upgrades.Reset_LedgerState();
+        Floor_ReceptionCounter.Reset_Events();
     }
 
     /// <summary>

@@ -1,0 +1,1 @@
+public static class FloorUnits { public const float Pixels = 75f; }
