@@ -90,8 +90,11 @@ public static class FloorTemplate
         Node file = attorney.NewChild("CaseFile").PlaceTopLeft(CharacterArt.Width / 2 - 4, 72, 38, 28);
         file.AddBehaviour(new ShapeDrawing(OfficeArt.DrawCaseFile));
         manager._ProcessingFileObject = file;
-        Node pbar = attorney.NewChild("ProcessingBar").PlaceTopLeft(-20, -22, CharacterArt.Width + 40, 20);
+        // The bar sits over the seated attorney's head, just under the revenue bar, and above
+        // every other widget of the floor.
+        Node pbar = attorney.NewChild("ProcessingBar").PlaceTopLeft(-20, -2, CharacterArt.Width + 40, 18);
         pbar.SortingLayer = Lexmora.Platform.SortingLayers.FloorUI;
+        pbar.SortingOrder = 10;
         pbar.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.BarBack, 10, outline)));
         Image pfill = pbar.NewChild("Fill").Stretch(4, 4, 4, 4).AddImage(TowerPalette.Diamond, 6);
         pfill.Fill = FillMethod.Horizontal;

@@ -63,7 +63,7 @@ public static class StaffArt
         figureNode.AddBehaviour(new ShapeDrawing((r, rect, a) =>
             figure.Draw(r, rect, a, PoseOf(animator), animator.Phase, !character.LookingRight)));
 
-        Node cloudNode = root.NewChild("TalkingCloud").PlaceTopLeft(CharacterArt.Width - 10, -40, 70, 52);
+        Node cloudNode = root.NewChild("TalkingCloud").PlaceTopLeft(CharacterArt.Width - 8, 8, 64, 48);
         var cloud = cloudNode.AddBehaviour(new Animator(Cloud));
         cloudNode.AddBehaviour(new ShapeDrawing((r, rect, a) => DrawCloud(r, rect, a, cloud)));
         character.talkingCloudTrans = cloudNode;
