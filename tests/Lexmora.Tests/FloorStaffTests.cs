@@ -240,4 +240,22 @@ public sealed class FloorStaffTests
             Assert.True(widgets > SortingLayers.Rank(layer));
         Assert.Equal(SortingLayers.FloorUI, floor.Children.First(c => c.Name == "Shutter").SortingLayer);
     }
+
+    [Fact]
+    public void A_sorting_shift_moves_the_figure_by_its_index_and_a_shift_of_0_moves_it_back_and_facing_sets_the_mirror_vector()
+    {
+        var node = new Node("figure") { SortingOrder = 7 };
+        Helper c = node.AddBehaviour(new Helper());
+        c.ChangeSpriteOrderAndLayer(SortingLayers.MidGround, 31);
+        Assert.Equal((SortingLayers.MidGround, 38), (node.SortingLayer, node.SortingOrder));
+        c.ChangeSpriteLayer(SortingLayers.Customers);
+        Assert.Equal((SortingLayers.Customers, 38), (node.SortingLayer, node.SortingOrder));
+        c.ChangeSpriteOrderAndLayer(SortingLayers.MidGround);
+        Assert.Equal((SortingLayers.MidGround, 7), (node.SortingLayer, node.SortingOrder));
+
+        c.ChangeLookingDirection(false);
+        Assert.Equal((false, TheLexmoraManager.CharacterSprite_RTL), (c.LookingRight, c.lookingVector));
+        c.ChangeLookingDirection(true, parentOnly: true);
+        Assert.Equal((true, TheLexmoraManager.CharacterSprite_LTR), (c.LookingRight, c.lookingVector));
+    }
 }

@@ -50,6 +50,8 @@ public sealed class Manager : Character
     protected internal override void Start()
     {
         Listen();
+        // Behind everything else on the floor's walk, the desks included, until it sits down.
+        if (spriteStartIndex == 0) ChangeSpriteOrderAndLayer(TheLexmoraManager.SPRITE_MIDGROUND_SortingLayer, -500);
         _ProcessingBarFill.FillAmount = 0;
         _ProcessingBarBG.SetActive(false);
     }
