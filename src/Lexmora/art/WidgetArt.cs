@@ -127,7 +127,7 @@ public static class WidgetArt
     public static void DrawAssociateAura(IRenderer r, RectF rect, float a, Color colour)
     {
         Color c = new Color(colour.R, colour.G, colour.B, 255);
-        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, c.Lighten(0.15f).MultiplyAlpha(a * 0.7f));
+        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, c.Lighten(0.1f).MultiplyAlpha(a));
     }
 
     // Sparkle spots of the floor glow, as fractions of the office.
