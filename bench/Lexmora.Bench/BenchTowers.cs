@@ -15,8 +15,10 @@ public static class BenchTowers
     public const string Floors8Level1 = "8-floors-level-1";
     public const string Floors8Level400 = "8-floors-level-400";
     public const string Floors14Level400 = "14-floors-level-400";
+    /// <summary>The 14-floor level-400 tower with every floor's associate hired and pacing beside its attorney.</summary>
+    public const string Floors14Level400Staffed = "14-floors-level-400-staffed";
 
-    public static readonly string[] All = [New, Floors8Level1, Floors8Level400, Floors14Level400];
+    public static readonly string[] All = [New, Floors8Level1, Floors8Level400, Floors14Level400, Floors14Level400Staffed];
 
     /// <summary>The last tower of the list has fourteen floors.</summary>
     private const int FourteenFloorTowerId = 15;
@@ -29,7 +31,7 @@ public static class BenchTowers
         {
             Floors8Level1 => (8, 1),
             Floors8Level400 => (8, 400),
-            Floors14Level400 => (14, 400),
+            Floors14Level400 or Floors14Level400Staffed => (14, 400),
             _ => throw new ArgumentException($"no bench tower '{tower}'; one of {string.Join(", ", All)}"),
         };
         if (floors == 14)
@@ -47,6 +49,12 @@ public static class BenchTowers
         host.Wait(10);
         if (level > 1) UpgradeAllTo(host, floors, level);
         host.Wait(3);
+        if (tower == Floors14Level400Staffed)
+        {
+            // Every floor collects by itself; its associate walks in once the attorney sits.
+            foreach (Floor f in FloorManager.Floors) f.Floor_AddAssociate(true, true);
+            host.Wait(12);
+        }
     }
 
     /// <summary>Upgrades every floor from level 1 in steps of 100, 10 and 1, as the multi-buy switch offers them.</summary>

@@ -70,7 +70,11 @@ public sealed class SaveAcrossRunsTests : IDisposable
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(dump)!.AsObject();
         foreach (var floor in root["floors"]!.AsArray())
+        {
             if (!(bool)floor!["unlocked"]!) floor.AsObject().Remove("nextCost");
+            // The staff are not saved: a loaded floor's attorney walks in afresh.
+            floor.AsObject().Remove("staff");
+        }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
         return root.ToJsonString();

@@ -204,4 +204,16 @@ public static class OfficeArt
         s.PolyBox([new(9, 76), new(35, 76), new(31, 100), new(13, 100)], TowerPalette.Navy);
         s.Rect(11, 84, 22, 3, TowerPalette.Gold);
     }
+
+    /// <summary>The case file the attorney holds while working a case: a manila folder with a red tab.</summary>
+    public static void DrawCaseFile(IRenderer r, RectF rect, float a)
+    {
+        Color outline = TowerPalette.Outline.MultiplyAlpha(a);
+        r.FillRect(new RectF(rect.X + 3, rect.Y, rect.Width * 0.4f, 8), Color.FromHex("C0392B").MultiplyAlpha(a), 3);
+        var body = new RectF(rect.X, rect.Y + 5, rect.Width, rect.Height - 5);
+        r.FillRect(body, Color.FromHex("E8C36A").MultiplyAlpha(a), 3);
+        r.StrokeRect(body, outline, 2, 3);
+        r.Line(new System.Numerics.Vector2(body.X + 6, body.Y + 10), new System.Numerics.Vector2(body.Right - 6, body.Y + 10), 2, outline.MultiplyAlpha(0.5f));
+        r.Line(new System.Numerics.Vector2(body.X + 6, body.Y + 16), new System.Numerics.Vector2(body.Right - 10, body.Y + 16), 2, outline.MultiplyAlpha(0.5f));
+    }
 }

@@ -120,6 +120,16 @@ public static class WidgetArt
     public static void DrawAssociateAura(IRenderer r, RectF rect, float a) =>
         r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, TowerPalette.Diamond.MultiplyAlpha(a * 0.65f));
 
+    /// <summary>
+    /// The aura in one of the associate colours. Their alpha is 0 (the glow fades itself in),
+    /// so only the colour is taken; a colour of the table's neutral grey gets the cool default.
+    /// </summary>
+    public static void DrawAssociateAura(IRenderer r, RectF rect, float a, Color colour)
+    {
+        Color c = new Color(colour.R, colour.G, colour.B, 255);
+        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, c.Lighten(0.1f).MultiplyAlpha(a));
+    }
+
     // Sparkle spots of the floor glow, as fractions of the office.
     private static readonly Vector2[] Sparkles =
     [

@@ -820,7 +820,9 @@ public sealed class Floor : Behaviour
     private void Floor_UpgradeAssociate_ChangeGlowAura()
     {
         if (!_AttorenyData.HasAssociate) Floor_AddAssociate(_LocalData.AutoCollect, false);
-        if (_AttorenyData.HasAssociate) _AttorenyData.Enable_AssociateEffect(true);
+        if (!_AttorenyData.HasAssociate) return;
+        _AttorenyData.ChangeAuraColor(_LocalData.FloorAssociateLevel);
+        _AttorenyData.Enable_AssociateEffect(true);
     }
 
     // ---- staff --------------------------------------------------------------------------
@@ -837,6 +839,7 @@ public sealed class Floor : Behaviour
         if (_AttorenyData.HasAssociate || !_autoCollectEnable) return;
         Log.Info("Floor#{0} : Helper added.", _LocalData.FloorIndex);
         _AttorenyData.AddAssociate();
+        _AttorenyData.ChangeAuraColor(_LocalData.FloorAssociateLevel);
         EnableAutoCollect();
         if (_enterHelper)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 using static UiBuilder;
 
 /// <summary>
@@ -21,6 +22,14 @@ public static class FloorTemplate
 
     /// <summary>Where the staff's feet are, behind the desks.</summary>
     public const float StaffFeet = 270;
+
+    /// <summary>The line the staff walk along in front of the elevator.</summary>
+    public const float WalkLine = StaffFeet + 8;
+
+    /// <summary>The path markers' line: the associate walks 0.3 units below it, in front of the desks.</summary>
+    public static readonly float MarkerLine = SlabTop - 2 + Character.Units(0.3f);
+
+    private static Node Spot(Node floor, string name, float x, float y) => floor.NewChild(name).Place(Vector2.Zero, V(x, y), V(10, 10));
 
     public static Node Build(int position)
     {
@@ -59,41 +68,68 @@ public static class FloorTemplate
         Node lamp = Decoration(floor, 4, TowerArt.FloorLamp, 790, OfficeArt.LampWidth, OfficeArt.LampHeight);
         Node palm = Decoration(floor, 5, TowerArt.Palm, 270, OfficeArt.PalmWidth, OfficeArt.PalmHeight);
 
-        // The attorney works at desk 1 after walking over from the elevator.
-        Node deskSpot = floor.NewChild("AttorneyDesk").Place(Vector2.Zero, V(484, StaffFeet), V(10, 10));
-        Node startSpot = floor.NewChild("AttorneyStart").Place(Vector2.Zero, V(103, StaffFeet + 8), V(10, 10));
-        view.AttorneyDesk = deskSpot;
-        view.AttorneyStart = startSpot;
-        Node attorney = floor.NewChild("Attorney");
-        CharacterArt.Figure attorneyFigure = CharacterArt.FigureOf(CharacterArt.Attorney);
-        attorney.AddBehaviour(new ShapeDrawing((r, rect, a) => attorneyFigure.Draw(r, rect, a,
-            view.IsManagerOnDesk ? CharacterArt.Pose.Process : CharacterArt.Pose.Walk, (float)SceneTime(attorney) * 1.6f)));
-        attorney.Place(Vector2.Zero, deskSpot.AnchoredPosition, V(CharacterArt.Width, CharacterArt.Height), new Vector2(0.5f, 1f));
-        attorney.SetActive(false);
-        view.Attorney = attorney;
+        // The floor's walk: where new figures appear in the elevator, the path markers (the
+        // turn in front of the elevator, then the line in front of each desk) and the desks
+        // the attorney sits at. All are the floor's own children, so positions share one space.
+        var lift = elevator.AddBehaviour(new Elevator_Floor { View = view });
+        lift._ElevatorBase = Spot(floor, "ElevatorBase", 34 + OfficeArt.ElevatorWidth / 2, WalkLine + Character.Units(0.3f));
+        view._FloorElevator = lift;
+        view._FloorMoveEnds = [Spot(floor, "Path_0", 240, MarkerLine), Spot(floor, "Path_1", 484, MarkerLine), Spot(floor, "Path_2", 704, MarkerLine)];
+        view._FloorReceptionChair =
+        [
+            Spot(floor, "Reception_1", 484, StaffFeet - Character.Units(0.1f)).AddBehaviour(new Floor_ReceptionCounter()),
+            Spot(floor, "Reception_2", 704, StaffFeet - Character.Units(0.1f)).AddBehaviour(new Floor_ReceptionCounter()),
+        ];
+        Node characters = floor.NewChild("Characters").Stretch();
+        view._FloorCharacters = characters;
 
-        // The associate at desk 2, with the aura of an upgraded bonus behind the figure.
-        Node associate = floor.NewChild("Associate").Place(Vector2.Zero, V(704, StaffFeet), V(CharacterArt.Width, CharacterArt.Height), new Vector2(0.5f, 1f));
+        // The attorney, who walks over from the elevator and works at desk 1 behind it.
+        Node attorney = characters.NewChild("Attorney").Place(Vector2.Zero, lift._ElevatorBase.AnchoredPosition, V(CharacterArt.Width, CharacterArt.Height), new Vector2(0.5f, 1f));
+        var manager = attorney.AddBehaviour(new Manager());
+        StaffArt.AddFigure(attorney, manager, CharacterArt.Attorney);
+        Node file = attorney.NewChild("CaseFile").PlaceTopLeft(CharacterArt.Width / 2 - 4, 72, 38, 28);
+        file.AddBehaviour(new ShapeDrawing(OfficeArt.DrawCaseFile));
+        manager._ProcessingFileObject = file;
+        // The bar sits over the seated attorney's head, just under the revenue bar, and above
+        // every other widget of the floor.
+        Node pbar = attorney.NewChild("ProcessingBar").PlaceTopLeft(-20, -2, CharacterArt.Width + 40, 18);
+        pbar.SortingLayer = Lexmora.Platform.SortingLayers.FloorUI;
+        pbar.SortingOrder = 10;
+        pbar.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.BarBack, 10, outline)));
+        Image pfill = pbar.NewChild("Fill").Stretch(4, 4, 4, 4).AddImage(TowerPalette.Diamond, 6);
+        pfill.Fill = FillMethod.Horizontal;
+        pfill.FillAmount = 0;
+        manager._ProcessingBarBG = pbar;
+        manager._ProcessingBarFill = pfill;
+        pbar.SetActive(false);
+        attorney.SetActive(false);
+        view.Manager = manager;
+
+        // The associate, who comes with auto-collect and paces with the aura behind the figure.
+        Node associate = characters.NewChild("Associate").Place(Vector2.Zero, lift._ElevatorBase.AnchoredPosition, V(CharacterArt.Width, CharacterArt.Height), new Vector2(0.5f, 1f));
+        associate.SortingLayer = TheLexmoraManager.SPRITE_DEFAULT_SortingLayer;
+        var helper = associate.AddBehaviour(new Helper());
         Node aura = associate.NewChild("Aura").Stretch(-24, -10, -24, -6);
-        aura.AddBehaviour(new ShapeDrawing((r, rect, a) => r.DrawDrawing(TowerArt.AssociateAura, rect, a * WidgetArt.AuraStrength(SceneTime(aura)))));
-        view.AssociateEffect = aura;
-        Node figure = associate.NewChild("Figure").Stretch();
-        CharacterArt.Figure associateFigure = CharacterArt.FigureOf(CharacterArt.Associate);
-        figure.AddBehaviour(new ShapeDrawing((r, rect, a) => associateFigure.Draw(r, rect, a,
-            CharacterArt.Pose.Process, (float)SceneTime(figure) * 1.3f + 0.4f)));
+        aura.AddBehaviour(new ShapeDrawing((r, rect, a) =>
+            WidgetArt.DrawAssociateAura(r, rect, a * WidgetArt.AuraStrength(SceneTime(aura)), helper.AuraColor)));
+        helper._AssociateEffect = aura;
+        StaffArt.AddFigure(associate, helper, CharacterArt.Associate);
         associate.SetActive(false);
-        view.Associate = associate;
+        view.Helper = helper;
 
         // Two reception desks; their tops are at y = 206.
-        floor.NewChild("Desk_1").PlaceTopLeft(404, SlabTop - OfficeArt.DeskHeight, OfficeArt.DeskWidth, OfficeArt.DeskHeight)
-            .AddBehaviour(new VectorImage(TowerArt.Desk));
-        floor.NewChild("Desk_2").PlaceTopLeft(624, SlabTop - OfficeArt.DeskHeight, OfficeArt.DeskWidth, OfficeArt.DeskHeight)
-            .AddBehaviour(new VectorImage(TowerArt.Desk));
+        // They draw over the seated attorney and under the walking associate and customers.
+        Node desk1 = floor.NewChild("Desk_1").PlaceTopLeft(404, SlabTop - OfficeArt.DeskHeight, OfficeArt.DeskWidth, OfficeArt.DeskHeight);
+        desk1.AddBehaviour(new VectorImage(TowerArt.Desk));
+        Node desk2 = floor.NewChild("Desk_2").PlaceTopLeft(624, SlabTop - OfficeArt.DeskHeight, OfficeArt.DeskWidth, OfficeArt.DeskHeight);
+        desk2.AddBehaviour(new VectorImage(TowerArt.Desk));
         Node books = Decoration(floor, 2, TowerArt.LawBooks, 408, OfficeArt.BooksWidth, OfficeArt.BooksHeight, 206);
         Node scales = Decoration(floor, 3, TowerArt.Scales, 632, OfficeArt.ScalesWidth, OfficeArt.ScalesHeight, 206);
+        foreach (Node n in (Node[])[desk1, desk2, books, scales]) n.SortingLayer = TheLexmoraManager.SPRITE_MANAGERS_SortingLayer;
         view.Decorations.AddRange([plant, books, scales, lamp, palm]);
 
-        // Name banner with the floor's icon.
+        // Name banner with the floor's icon; it and every widget after it stay over the staff.
+        int firstWidget = floor.Children.Count;
         Node banner = floor.NewChild("NameBanner").PlaceTopLeft(280, 10, WidgetArt.BannerWidth, WidgetArt.BannerHeight);
         banner.AddBehaviour(new VectorImage(TowerArt.NameBanner));
         Vector2 socket = WidgetArt.BannerIconCentre;
@@ -188,6 +224,7 @@ public static class FloorTemplate
         view.TMP_UnlockPrice = unlock.NewChild("PriceLabel").PlaceTopLeft(20, 54, 320, 70).AddFittedLabel("", 44, TowerPalette.Navy, false);
 
         floor.AddBehaviour(new Floor());
+        for (int i = firstWidget; i < floor.Children.Count; i++) floor.Children[i].SortingLayer ??= Lexmora.Platform.SortingLayers.FloorUI;
         return floor;
     }
 

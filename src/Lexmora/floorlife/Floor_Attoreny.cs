@@ -37,17 +37,29 @@ public sealed class Floor_Attoreny : Behaviour
     public Label TMP_UnlockPrice = null!;
     public Node ConsultantBadge = null!;
     public Label TMP_Consultant = null!;
-    public Node Attorney = null!;
-    public Node AttorneyDesk = null!;
-    public Node AttorneyStart = null!;
-    public Node Associate = null!;
-    public Node AssociateEffect = null!;
+    public Manager Manager = null!;
+    public Helper Helper = null!;
+    public Elevator_Floor _FloorElevator = null!;
+    /// <summary>The path markers: the turn in front of the elevator, then the line in front of each desk.</summary>
+    public Node[] _FloorMoveEnds = [];
+    /// <summary>The reception desks, desk 1 first.</summary>
+    public Floor_ReceptionCounter[] _FloorReceptionChair = [];
+    public Node _FloorCharacters = null!;
     public Node CashDrop = null!;
     public readonly List<Node> Decorations = new();
 
     /// <summary>Seconds the shutter takes to roll up when the floor unlocks.</summary>
     public float ShutterOpenTime { get; set; } = 0.6f;
+    /// <summary>
+    /// The floor's own clock of its attorney: on duty a moment after being called in, which
+    /// opens the upgrade button and starts the revenue cycle. The figure takes longer to walk
+    /// to the desk and sit (<see cref="Manager.IsManagerOnDesk"/>); the economy never waits on
+    /// the walk, so a floor earns the same however its attorney is animated.
+    /// </summary>
     public bool IsManagerOnDesk { get; private set; }
+
+    /// <summary>Seconds from calling the attorney in to the floor counting it on duty.</summary>
+    public const float ManagerOnDutyDelay = 0.8f;
     public bool HasAttorney { get; private set; }
     public bool HasAssociate { get; private set; }
     public bool BackgroundApplied { get; private set; }
@@ -57,6 +69,11 @@ public sealed class Floor_Attoreny : Behaviour
     private Vector2 _costLabelRest;
 
     public Vector2 CashDropPoint => CashDrop.WorldRect.Center;
+
+    public Floor_ReceptionCounter[] AssociateDeskChair => _FloorReceptionChair;
+    public Node CharactersContainer => _FloorCharacters;
+    public Elevator_Floor Elevator => _FloorElevator;
+    public Node[] FloorMovePath => _FloorMoveEnds;
 
     /// <summary>The elevator's arrow lamp: 1 going up, −1 going down, 0 idle. View state only.</summary>
     public int ElevatorDirection { get; set; } = 1;
@@ -241,35 +258,63 @@ public sealed class Floor_Attoreny : Behaviour
     {
         if (HasAttorney) return;
         HasAttorney = true;
-        Attorney.SetActive(false);
+        Manager.Node.SetActive(false);
     }
 
+    /// <summary>The associate is hired: waiting in the elevator, aura off, until it is asked in.</summary>
     public void AddAssociate()
     {
         HasAssociate = true;
-        Associate.SetActive(true);
-        AssociateEffect.SetActive(false);
+        if (!Helper.HasEntered) Helper.Node.SetActive(false);
+        Helper.Enable_AssociateEffect(false);
     }
 
-    public void Enable_AssociateEffect(bool on) => AssociateEffect.SetActive(on);
+    public void Enable_AssociateEffect(bool on) => Helper.Enable_AssociateEffect(on);
+
+    public void ChangeAuraColor(int index) => Helper.ChangeAuraColor(index);
 
     /// <summary>The attorney steps out of the elevator and walks to the front desk.</summary>
     public void Enter_Manager()
     {
-        if (IsManagerOnDesk) return;
-        Attorney.SetActive(true);
-        Vector2 desk = AttorneyDesk.AnchoredPosition;
-        Attorney.AnchoredPosition = AttorneyStart.AnchoredPosition;
-        if (Attorney.Scene == null)
-        {
-            Attorney.AnchoredPosition = desk;
-            IsManagerOnDesk = true;
-            return;
-        }
-        Attorney.MoveTo(desk, 0.8f).SetEase(Ease.OutSine).OnComplete(() => IsManagerOnDesk = true);
+        if (IsManagerOnDesk || Manager.State != Manager.States.Waiting) return;
+        Manager.Node.SetActive(true);
+        Manager.Enter_Manager(_FloorElevator, _FloorMoveEnds, _FloorReceptionChair, FloorIndex, 1);
+        if (Scene == null) IsManagerOnDesk = true;
+        else StartSequence(OnDutyAfterDelay());
     }
 
-    public void Update_ManagerCaseProcessTime(float seconds) => ManagerCaseProcessTime = seconds;
+    private System.Collections.IEnumerator OnDutyAfterDelay()
+    {
+        yield return Wait.Seconds(ManagerOnDutyDelay);
+        IsManagerOnDesk = true;
+    }
 
-    public void Enter_Associate() => Associate.SetActive(true);
+    public void Update_ManagerCaseProcessTime(float seconds)
+    {
+        ManagerCaseProcessTime = seconds;
+        Manager.Update_ManagerCaseProcessTime(seconds);
+    }
+
+    public void Enter_Associate()
+    {
+        if (Helper.HasEntered || _associateCalled) return;
+        _associateCalled = true;
+        if (Scene == null || Manager.IsManagerOnDesk()) AssociateIn();
+        else StartSequence(AssociateAfterAttorneySits());
+    }
+
+    private bool _associateCalled;
+
+    // The associate follows the attorney out of the elevator once the attorney has sat down.
+    private System.Collections.IEnumerator AssociateAfterAttorneySits()
+    {
+        yield return Wait.Until(Manager.IsManagerOnDesk);
+        AssociateIn();
+    }
+
+    private void AssociateIn()
+    {
+        Helper.Node.SetActive(true);
+        Helper.Enter_Associate(_FloorElevator, _FloorMoveEnds, _FloorReceptionChair, 1, 1);
+    }
 }

@@ -45,6 +45,7 @@ public sealed class LexmoraGame
         Panel_Booster.Reset_BoosterState();
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();
+        Floor_ReceptionCounter.Reset_Events();
     }
 
     /// <summary>

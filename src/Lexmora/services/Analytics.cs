@@ -51,6 +51,10 @@ public static class Analytics
     public static void LogGameButtonTapEventEvent(string buttonName, int tapped = 1, double valToSum = 1) =>
         SocialEvent("GameUIButtonTap", buttonName + ":" + tapped.ToString(CultureInfo.InvariantCulture), valToSum);
 
+    /// <summary>"CaseProcessed": an attorney finished cases on a floor.</summary>
+    public static void LogCaseProcessedEvent(string floorName, int caseCount, double valToSum = 1) =>
+        SocialEvent("CaseProcessed", floorName + ":" + caseCount.ToString(CultureInfo.InvariantCulture), valToSum);
+
     // ---- upgrades and currency movements ----
     /// <summary>"Currency": the currency, the amounts spent and collected, and what for.</summary>
     public static void LogCurrencyEvent(string currencyType, int spend, int collected, string details, double valToSum = 1) =>

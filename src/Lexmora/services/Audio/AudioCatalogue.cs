@@ -25,6 +25,8 @@ public static class AudioCatalogue
     public static readonly TheLexmoraAudioEvent Milestone = Effect((0.75f, 0.8f), (1f, 1f), GameClips.FloorMilestone);
     public static readonly TheLexmoraAudioEvent ShutterOpen = Effect((0.45f, 0.55f), (0.95f, 1.05f), GameClips.FloorShutterOpen);
     public static readonly TheLexmoraAudioEvent FloorItem = Effect((0.45f, 0.55f), (0.94f, 1.06f), GameClips.FloorItemDiscovered);
+    public static readonly TheLexmoraAudioEvent CaseFinished = Effect((0.5f, 0.6f), (0.97f, 1.03f), GameClips.CaseFinished);
+    public static readonly TheLexmoraAudioEvent AssociateOnFloor = Effect((0.45f, 0.55f), (0.97f, 1.03f), GameClips.AssociateOnFloor);
 
     // ---- panels ------------------------------------------------------------------------------
     /// <summary>Indexed by <c>TutorialAudio</c>.</summary>

@@ -133,6 +133,22 @@ public static class GameClips
         .Arpeggio(0, 0.035f, 0.08f, Notes("G6 A6 C7 D7 E7"), W.Sine, 0.35f, new AudioEnvelope(0.001f, 0.15f, 0, 0.05f))
         .Echo(0.07f, 0.35f, 0.3f));
 
+    // ---- floor staff ----------------------------------------------------------------------
+
+    /// <summary>The attorney closes a case: a paper shuffle, then two bright bell notes a fifth apart.</summary>
+    public static readonly AudioClip CaseFinished = Clip("case_finished", () => new AudioSynth(1.1f)
+        .Noise(0, 0.12f, 0.18f, new AudioEnvelope(0.005f, 0.1f, 0, 0.03f), highpass: 2500)
+        .Tone(0.1f, 0.18f, Note("C6"), W.Sine, 0.4f, AudioEnvelope.Bell, overtone: 0.25f)
+        .Tone(0.22f, 0.35f, Note("G6"), W.Sine, 0.4f, AudioEnvelope.Bell, overtone: 0.25f)
+        .Echo(0.09f, 0.25f, 0.2f));
+
+    /// <summary>An associate steps onto the floor: a soft rising elevator chime.</summary>
+    public static readonly AudioClip AssociateOnFloor = Clip("associate_on_floor", () => new AudioSynth(1.3f)
+        .Tone(0, 0.3f, Note("E5"), W.Triangle, 0.35f, new AudioEnvelope(0.01f, 0.2f, 0.3f, 0.1f))
+        .Tone(0.22f, 0.5f, Note("A5"), W.Triangle, 0.35f, new AudioEnvelope(0.01f, 0.25f, 0.3f, 0.2f), vibrato: 0.006f)
+        .Echo(0.12f, 0.3f, 0.25f)
+        .Lowpass(6000));
+
     // ---- connection -----------------------------------------------------------------------
 
     /// <summary>The connection dropped: two soft falling notes that sag at the end.</summary>

@@ -1,0 +1,85 @@
+using Lexmora.Platform;
+
+/// <summary>
+/// One reception desk of a floor. The attorney marks it staffed once seated; a customer who
+/// reaches it announces the arrival, and the attorney's finished case releases the customer.
+/// The two events are shared by every desk of the tower: the one-shot flag reads let only the
+/// characters of the desk concerned react, and only once.
+/// </summary>
+public sealed class Floor_ReceptionCounter : Behaviour
+{
+    public static readonly List<Action> EVENT_CustomerArrived = new();
+    public static readonly List<Action> EVENT_CustomerLeft = new();
+
+    public bool _deskRTL = true;
+    private bool _newCustomerArrived;
+    private bool _hasCustomer;
+    private bool _isCustomerJobDone;
+    private bool _hasAssociate;
+
+    /// <summary>The customer stands to the right of the desk and faces left.</summary>
+    public bool DeskRTL => _deskRTL;
+
+    /// <summary>Busy: nobody seated behind it yet, or a customer at it.</summary>
+    public bool IsServingCustomer => !_hasAssociate || _hasCustomer;
+
+    public bool HasCustomer => _hasCustomer;
+
+    public bool IsAssociateAvailable => _hasAssociate;
+
+    /// <summary>Whether a customer arrived that nobody has taken yet; taking it clears it.</summary>
+    public bool IsNewCustomerAvailable()
+    {
+        if (!_newCustomerArrived) return false;
+        _newCustomerArrived = false;
+        return true;
+    }
+
+    /// <summary>Whether the customer here has had the case finished; taking it clears it.</summary>
+    public bool IsCaseProcessedofCustomer
+    {
+        get
+        {
+            if (!_hasCustomer || !_isCustomerJobDone) return false;
+            _isCustomerJobDone = false;
+            return true;
+        }
+    }
+
+    public void SetAssociate(bool value = true) => _hasAssociate = value;
+
+    /// <summary>
+    /// A customer arrives (true) or the case is done (false). The customer flag changes after
+    /// the event, so listeners of the leaving event still see the customer at the desk.
+    /// </summary>
+    public void ServingCustomer(bool value = true)
+    {
+        if (value)
+        {
+            if (!_newCustomerArrived)
+            {
+                _newCustomerArrived = true;
+                Fire(EVENT_CustomerArrived);
+            }
+        }
+        else
+        {
+            _isCustomerJobDone = true;
+            Fire(EVENT_CustomerLeft);
+        }
+        _hasCustomer = value;
+    }
+
+    private static void Fire(List<Action> listeners)
+    {
+        // Index loop: a listener may add or remove listeners while the event runs.
+        for (int i = 0; i < listeners.Count; i++) listeners[i]();
+    }
+
+    /// <summary>A new game scene starts without the listeners of the previous one.</summary>
+    internal static void Reset_Events()
+    {
+        EVENT_CustomerArrived.Clear();
+        EVENT_CustomerLeft.Clear();
+    }
+}
