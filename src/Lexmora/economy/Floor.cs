@@ -296,8 +296,23 @@ public sealed class Floor : Behaviour
 
     private static bool IsSellingPrice(Currency price) => price.Value > 0 && double.IsFinite(price.Value);
 
-    private string UpgradeLabel() =>
-        _LocalData.Unlocked && _LocalData.MultiBuy_Count <= 0 ? MSG_Floor_MaxLevel : UpgradeCostText(_LocalData.NextUpgradeCost);
+    private string UpgradeLabel()
+    {
+        if (_LocalData.Unlocked && _LocalData.MultiBuy_Count <= 0) return MSG_Floor_MaxLevel;
+        // Every cash change refreshes every floor's price, and with associates collecting that is
+        // many times a second while the price itself rarely moves: the text is made again only
+        // when the price it shows has changed.
+        Currency cost = _LocalData.NextUpgradeCost;
+        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor)
+        {
+            _upgradeLabel = UpgradeCostText(cost);
+            _upgradeLabelCost = cost;
+        }
+        return _upgradeLabel;
+    }
+
+    private string? _upgradeLabel;
+    private Currency _upgradeLabelCost;
 
     private static Currency Normalised(Currency c) => new(c.Value, c.ExponentFactor);
 
