@@ -260,7 +260,9 @@ public class BoosterTests
         page.SetActive(false);
         host.Wait(0.2);
 
+        // Shown as its panel shows it: the page comes into view and the panel says so.
         page.SetActive(true);
+        ((ISectionPage)tab).OnPageShown();
         host.Step();
         Assert.True(tab.TrendingArrowFill < 0.2f);
         float peak = 0;

@@ -81,7 +81,12 @@ public abstract class Panel_Action : Behaviour
         if (selectedAction_Index >= 0 && selectedAction_Index < ItemsData_List.Count) PageShown(selectedAction_Index);
     }
 
-    private void PageShown(int index) => ItemsData_List[index].Get<Section_DialogueFix>()?.OnPageShown();
+    private void PageShown(int index)
+    {
+        IReadOnlyList<Behaviour> behaviours = ItemsData_List[index].Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is ISectionPage page && !behaviours[i].IsDestroyed) page.OnPageShown();
+    }
 
     /// <summary>The page of the selected section, or null.</summary>
     public ActionButtonType SelectedSection =>

@@ -6,7 +6,7 @@ using Stonemark.Lexmora;
 /// panel's dialogue, after the panel's slide. Pages whose content panel sets its own line
 /// carry none.
 /// </summary>
-public sealed class Section_DialogueFix : Behaviour
+public sealed class Section_DialogueFix : Behaviour, ISectionPage
 {
     public ActionButtonType actionType;
     /// <summary>The panel whose dialogue the page speaks on.</summary>

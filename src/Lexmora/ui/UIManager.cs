@@ -379,7 +379,7 @@ public sealed partial class UIManager : Behaviour
         UIManager m = I;
         ShowWithMask(m._tweanAction_Upgrades, value, darkMask: false);
         if (value) m.panel_Action_Upgrades.OnPanelShown();
-        Panel_Action_Upgrades.Shown(value);
+        else Panel_Action_Upgrades.Closed();
     }
 
     public static bool IsActive_Action_Upgrades => Instance is { IsDestroyed: false } m && m._tweanAction_Upgrades.IsActive();
@@ -389,10 +389,7 @@ public sealed partial class UIManager : Behaviour
     {
         UIManager m = I;
         ShowWithMask(m._tweanAction_Booster, value, darkMask: false);
-        if (!value) return;
-        m.panel_Action_Booster.OnPanelShown();
-        // The time jumps read, and pay, what the tower earns now.
-        Refresh_Booster();
+        if (value) m.panel_Action_Booster.OnPanelShown();
     }
 
     public static bool IsActive_Action_Booster => Instance is { IsDestroyed: false } m && m.panel_Action_Booster.Node.ActiveInHierarchy;

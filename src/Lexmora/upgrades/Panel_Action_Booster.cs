@@ -24,7 +24,6 @@ public sealed partial class Panel_Action_Booster : Panel_Action
     public override void Action_Booster()
     {
         Log.Info("Action : Booster");
-        UIManager.Refresh_Booster();
         UIManager.Refresh_ActionBar(false);
     }
 

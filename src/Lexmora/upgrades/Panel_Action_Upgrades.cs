@@ -31,31 +31,20 @@ public sealed partial class Panel_Action_Upgrades : Panel_Action
     public override void Action_ManagerUpgrades()
     {
         Log.Info("Action : ManagerUpgrades");
-        Panel_ManagerUpgrade.OnPanelShown();
         UIManager.Refresh_ActionBar(false);
     }
 
     public override void Action_RareCurrencyUpgrades()
     {
         Log.Info("Action : RareCurrencyUpgrades");
-        Panel_RareCurrencyUpgrade.OnPanelShown();
         UIManager.Refresh_ActionBar(false);
     }
 
-    /// <summary>
-    /// The panel came into view or went: the card tab on show speaks its line and refreshes; a
-    /// quick buy still running stops, so a closed panel never goes on buying.
-    /// </summary>
-    internal static void Shown(bool shown)
+    /// <summary>The panel goes: a quick buy still running stops, so a closed panel never goes on buying.</summary>
+    internal static void Closed()
     {
         Panel_ManagerUpgrade.StopQuickBuy();
         Panel_RareCurrencyUpgrade.StopQuickBuy();
-        if (!shown || Instance is not { IsDestroyed: false } panel) return;
-        switch (panel.SelectedSection)
-        {
-            case ActionButtonType.AssociateUpgrade: Panel_ManagerUpgrade.OnPanelShown(); break;
-            case ActionButtonType.FameUpgrade: Panel_RareCurrencyUpgrade.OnPanelShown(); break;
-        }
     }
 
     public override void Action_AdvisorUpgrades()

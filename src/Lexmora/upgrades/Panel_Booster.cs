@@ -7,7 +7,7 @@ using Stonemark.Lexmora;
 /// player can buy now, which the action bar's badge shows. Cards are made once at start-up
 /// and refreshed after that, never rebuilt.
 /// </summary>
-public sealed partial class Panel_Booster : Behaviour
+public sealed partial class Panel_Booster : Behaviour, ISectionPage
 {
     private static Panel_Booster? Instance;
 
@@ -39,7 +39,6 @@ public sealed partial class Panel_Booster : Behaviour
     public static int PurchasableIAPItem_Count { get; private set; }
 
     private readonly Action _onDiamonds;
-    private long _lastUpdateFrame = -2;
 
     public Panel_Booster() => _onDiamonds = Refresh_Panel_Booster_PurchasableCount;
 
@@ -142,16 +141,13 @@ public sealed partial class Panel_Booster : Behaviour
 
     // ---- shown ------------------------------------------------------------------------------------------
 
-    /// <summary>The tab has come into view when it runs a frame after frames it did not run.</summary>
-    protected internal override void Update(float dt)
+    /// <summary>
+    /// The tab comes into view (the panel opens on it, or its section is chosen): the time jumps
+    /// are valued at what the tower earns now, the arrow grows and the tab speaks its line.
+    /// </summary>
+    void ISectionPage.OnPageShown()
     {
-        long frame = Scene?.FrameCount ?? 0;
-        if (frame != _lastUpdateFrame + 1 && frame != _lastUpdateFrame) OnShown();
-        _lastUpdateFrame = frame;
-    }
-
-    private void OnShown()
-    {
+        Refresh_Panel_Booster(true);
         AnimateIcon_TrendingArrow();
         if (Initialized) Panel_Action_Booster.Set_BoosterDialogue(TheLexmoraManager.MSG_Booster_Dialogue, true);
     }

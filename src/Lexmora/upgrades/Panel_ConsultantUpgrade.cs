@@ -8,7 +8,7 @@ using Stonemark.Lexmora;
 /// step and counts the rows a player can buy now for the upgrades badge. It is also where
 /// the floors learn their consultant multiplier from the ledger.
 /// </summary>
-public sealed partial class Panel_ConsultantUpgrade : Behaviour
+public sealed partial class Panel_ConsultantUpgrade : Behaviour, ISectionPage
 {
     private static Panel_ConsultantUpgrade? Instance;
 
@@ -35,8 +35,6 @@ public sealed partial class Panel_ConsultantUpgrade : Behaviour
     public static int Upgradable_ConsultantCount;
 
     private readonly Action _onGoldenTickets;
-    // The frame this page last ran in: a gap means it was hidden meanwhile and is shown again.
-    private long _lastFrame = long.MinValue;
 
     public Panel_ConsultantUpgrade() => _onGoldenTickets = Refresh_Panel_ConsultantUpgrades;
 
@@ -62,14 +60,6 @@ public sealed partial class Panel_ConsultantUpgrade : Behaviour
     {
         FloorManager.EVENT_Refresh_TotalGoldenTickets.Remove(_onGoldenTickets);
         if (Instance == this) Instance = null;
-    }
-
-    protected internal override void Update(float dt)
-    {
-        long frame = Scene?.FrameCount ?? 0;
-        bool shown = frame != _lastFrame + 1;
-        _lastFrame = frame;
-        if (shown) OnPanelShown();
     }
 
     // ---- the ladder ---------------------------------------------------------------------------
@@ -182,7 +172,9 @@ public sealed partial class Panel_ConsultantUpgrade : Behaviour
     /// The page has come on screen (its section was chosen): the consultant tutorial step is
     /// done, the rows are recounted, and the upgrades panel says what consultants are for.
     /// </summary>
-    public void OnPanelShown()
+    public void OnPanelShown() => ((ISectionPage)this).OnPageShown();
+
+    void ISectionPage.OnPageShown()
     {
         if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.UpgradeConsultant) TutorialStepsManager.CurrentTutorialCompleted();
         Refresh_Panel_ConsultantUpgrades();

@@ -8,7 +8,7 @@ using static UiBuilder;
 /// as cards bought with cash, and a quick buy. The list itself is the shared card list; this
 /// panel gives it the associate table, cash, the hire sounds and the associate card.
 /// </summary>
-public sealed class Panel_ManagerUpgrade : Behaviour
+public sealed class Panel_ManagerUpgrade : Behaviour, ISectionPage
 {
     private static Panel_ManagerUpgrade? Instance;
 
@@ -124,6 +124,8 @@ public sealed class Panel_ManagerUpgrade : Behaviour
     public static bool FinishedFetchingUpgradeItem() => IsFinishedFetching();
 
     public static void FixAction_ManagerUpgrades_ScrollBarHeight(int _max = 5) => Current?._cards.FixScrollBarHeight(_max);
+
+    void ISectionPage.OnPageShown() => OnPanelShown();
 
     /// <summary>The tab opens: its dialogue line types itself out, and no quick buy is left running.</summary>
     public static void OnPanelShown()

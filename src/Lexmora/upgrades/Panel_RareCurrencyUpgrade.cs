@@ -7,7 +7,7 @@ using static UiBuilder;
 /// bought with fame, and a quick buy. The same card list as the associates' tab, with the fame
 /// table, fame held and the fame card.
 /// </summary>
-public sealed class Panel_RareCurrencyUpgrade : Behaviour
+public sealed class Panel_RareCurrencyUpgrade : Behaviour, ISectionPage
 {
     private static Panel_RareCurrencyUpgrade? Instance;
 
@@ -115,6 +115,8 @@ public sealed class Panel_RareCurrencyUpgrade : Behaviour
     public static bool FinishedFetchingUpgradeItem() => IsFinishedFetching();
 
     public static void FixAction_FameUpgrades_ScrollBarHeight(int _max = 5) => Current?._cards.FixScrollBarHeight(_max);
+
+    void ISectionPage.OnPageShown() => OnPanelShown();
 
     /// <summary>The tab opens: its dialogue line, no quick buy left running, and the cards recounted.</summary>
     public static void OnPanelShown()

@@ -262,7 +262,9 @@ public class ConsultantUpgradeTests
         Assert.Equal(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CurrentTutorialStep);
         Assert.Equal(0, Panel_ConsultantUpgrade.Upgradable_ConsultantCount);
 
+        // Shown as its panel shows it: the page comes into view and the panel says so.
         page.SetActive(true);
+        ((ISectionPage)f.Panel).OnPageShown();
         f.Host.Step();
         Assert.Contains(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CompletedSteps);
         Assert.NotEqual(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CurrentTutorialStep);
