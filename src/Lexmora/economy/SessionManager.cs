@@ -22,6 +22,12 @@ public sealed class SessionManager : Behaviour
     public Building_CurrentData building_CurrentData = new();
     public string STR_Game_PausedTime = "";
 
+    /// <summary>
+    /// Called on a return from the background, after the session time is read again and
+    /// before the welcome-back offer: whoever counts down in session time restores itself here.
+    /// </summary>
+    public static readonly List<Action> EVENT_ReturnedFromBackground = new();
+
     public static bool ConnectionTOServer { get; private set; }
     public static string STR_Currrent_ServerTime { get; private set; } = "";
     public static DateTime Game_PausedTime { get; private set; }
@@ -296,6 +302,9 @@ public sealed class SessionManager : Behaviour
         LogAway(away);
         if (Initialized)
         {
+            // Countdowns kept in session time (the wheel, the free diamonds, the ad campaign)
+            // catch up with the time spent away before anything is offered for it.
+            foreach (Action returned in EVENT_ReturnedFromBackground.ToArray()) returned();
             // The time away is paid up to now; a quit before the clock's next tick must not pay it again.
             WriteLastSession(now);
             GameAwayBonus(away);

@@ -46,6 +46,7 @@ public sealed class LexmoraGame
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();
         Floor_ReceptionCounter.Reset_Events();
+        SessionManager.EVENT_ReturnedFromBackground.Clear();
     }
 
     /// <summary>
