@@ -127,6 +127,11 @@ public sealed class Currency_Info : Behaviour
 
     private void ShowAmount(Currency amount)
     {
+        // A spend leaves a total at the magnitude it was spent from, its mantissa below 1
+        // (2.5 Million less 2.5 Million, plus 1.5 K, is 0.0015 Million): shown as it is held
+        // that would read "0 Million". The text is made from the total at its own magnitude;
+        // the total itself is left as the tower manager keeps it.
+        if (amount.Value < 1) amount = new Currency(amount.Value, amount.ExponentFactor);
         if (_shown && amount == _shownAmount) return;
         _shown = true;
         _shownAmount = amount;

@@ -41,6 +41,24 @@ public class CurrencyCounterTests
         Assert.Equal(expected, Value(t.Host, Fame));
     }
 
+    /// <summary>
+    /// A spend leaves a total at the magnitude it was spent from (a mantissa below 1); the
+    /// counter shows it at its own magnitude, not as "0 Million".
+    /// </summary>
+    [Fact]
+    public void A_total_left_below_one_of_its_magnitude_by_a_spend_shows_at_its_own()
+    {
+        var t = new TowerFixture(drawFrames: false);
+        FloorManager.UpdateTotal_FameCount(new Currency(2.5, 6));
+        FloorManager.UpdateTotal_FameCount(new Currency(2.5, 6), CurrencyUpdateType.Spend);
+        FloorManager.UpdateTotal_FameCount(new Currency(1.5, 3));
+        Assert.Equal("<size=200%>1.5K</size>", Value(t.Host, Fame));
+
+        FloorManager.Update_TotalCurrency(new Currency(1, 6) - FloorManager.TotalCurrency);
+        FloorManager.Update_TotalCurrency(new Currency(999999.5), CurrencyUpdateType.Spend);
+        Assert.Equal("$ 0.5", Value(t.Host, Cash));
+    }
+
     [Fact]
     public void Before_the_tower_loads_every_counter_shows_00()
     {
