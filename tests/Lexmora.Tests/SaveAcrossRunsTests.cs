@@ -77,6 +77,8 @@ public sealed class SaveAcrossRunsTests : IDisposable
         }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
+        // What plays on screen (bursts, flying diamonds, pulses) is not saved.
+        root.Remove("currencyEffects");
         return root.ToJsonString();
     }
 

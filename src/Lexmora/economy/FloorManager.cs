@@ -422,6 +422,7 @@ public sealed partial class FloorManager : Behaviour
                 Update_ProfitSpeed_Prestige(true);
                 break;
             case CurrencyUpdateType.Spend:
+                Currency_Spend.SpendCash(amount);
                 amount *= -1.0;
                 break;
             case CurrencyUpdateType.Collected:

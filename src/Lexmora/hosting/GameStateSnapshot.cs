@@ -109,6 +109,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("flyingObject")]
     public FlyingObjectSnapshot? FlyingObject { get; init; } = FlyingObjectSnapshot.Take();
 
+    /// <summary>The currency effects: diamonds in flight, bursts playing, the spent-cash notice, pulsing counters.</summary>
+    [JsonPropertyName("currencyEffects")]
+    public CurrencyEffectsSnapshot? CurrencyEffects { get; init; } = CurrencyEffectsSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

@@ -41,7 +41,7 @@ public sealed class LexmoraGame
         FloorManager.ConsultantMultiplierSource = static _ => 1;
         Panel_NoConnection.NO_ConnectionAvailable = false;
         Panel_ConsultantUpgrade.ResetStaticState();
-        CurrencyManager.GoldenTicketsSpent = null;
+        CurrencyManager.ResetStaticState();
         Panel_Booster.Reset_BoosterState();
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();

@@ -32,11 +32,13 @@ public static class TowerScene
         hud.SortingLayer = SortingLayers.UI;
         hud.AddImage(TowerPalette.Navy.WithAlpha(235)).RaycastTarget = true;
         hud.NewChild("Trim").StretchWidth(HudHeight - 8, 8).AddImage(TowerPalette.Gold);
+        // The spent-cash notice first, so that it slides out from under the cash counter.
+        Currency_Spend.Build(hud, 24, 420);
         // The four currencies across the top: cash gets the widest pill, it changes most.
-        CurrencyCounter.Build(hud, "CashCounter", CurrencyType.Cash, "cash", 24, 420, "$ 0");
-        CurrencyCounter.Build(hud, "DiamondCounter", CurrencyType.Diamonds, "diamond", 458, 196, "0");
-        CurrencyCounter.Build(hud, "FameCounter", CurrencyType.Fame, "fame", 668, 196, "0");
-        CurrencyCounter.Build(hud, "GoldenTicketCounter", CurrencyType.GodenTickets, "goldenticket", 878, 180, "0");
+        Currency_Info.Build(hud, "CashCounter", CurrencyType.Cash, "cash", 24, 420);
+        Currency_Info diamonds = Currency_Info.Build(hud, "DiamondCounter", CurrencyType.Diamonds, "diamond", 458, 196);
+        Currency_Info.Build(hud, "FameCounter", CurrencyType.Fame, "fame", 668, 196);
+        Currency_Info.Build(hud, "GoldenTicketCounter", CurrencyType.GodenTickets, "goldenticket", 878, 180);
 
         // The flying bonuses cross the tower view over the floors, under the HUD and the panels.
         FlyingObjectManager.Build(root);
@@ -67,6 +69,8 @@ public static class TowerScene
         managerNode.AddBehaviour(manager);
 
         UIManager.Build(root, hud, manager, cheats);
+        // Over the panels: a diamond won in one flies over its dimming to the counter.
+        CurrencyManager.Build(root, diamonds.TMP_CurrencyIcon);
         return manager;
     }
 }
