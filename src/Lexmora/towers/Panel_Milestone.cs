@@ -40,7 +40,7 @@ public sealed class Panel_Milestone : Behaviour, ISectionPage
             row.OffsetMin = new Vector2(12, top);
             row.OffsetMax = new Vector2(-12, top + RowHeight);
             row.AddImage(Color.White, 30, TowerPalette.Outline, 4);
-            row.Drawing("Icon", static (r, rect, a) => SpriteLibrary.Draw(r, "milestone_ticks", rect, a)).PlaceTopLeft(16, 16, 88, 88);
+            row.Drawing("Icon", static (r, rect, a) => DrawFlag(r, rect, a)).PlaceTopLeft(16, 16, 88, 88);
             Label level = row.NewChild("LevelLabel").PlaceTopLeft(120, 14, 430, 92)
                 .AddFittedLabel(string.Format(c, "Every floor at level {0}", m.MinLevel), 40, TowerPalette.Navy, false);
             level.HorizontalAlign = HorizontalAlign.Left;
@@ -84,6 +84,19 @@ public sealed class Panel_Milestone : Behaviour, ISectionPage
     {
         Refresh();
         if (Initialized) Panel_Action_Info.SetDialogue(TheLexmoraManager.MSG_Milestone_Dialogue, true);
+    }
+
+    /// <summary>A gold pennant on a pole: a level to plant a flag on.</summary>
+    private static void DrawFlag(IRenderer r, RectF rect, float a)
+    {
+        float s = MathF.Min(rect.Width, rect.Height);
+        Vector2 c = rect.Center;
+        Color o = TowerPalette.Outline.MultiplyAlpha(a);
+        r.FillRect(new RectF(c.X - s * 0.3f, c.Y - s * 0.42f, s * 0.09f, s * 0.84f), o, s * 0.03f);
+        Vector2 top = c + V(-s * 0.22f, -s * 0.4f);
+        r.FillTriangle(top + V(0, -s * 0.03f), top + V(s * 0.58f, s * 0.19f), top + V(0, s * 0.43f), o);
+        r.FillTriangle(top + V(s * 0.02f, s * 0.04f), top + V(s * 0.46f, s * 0.19f), top + V(s * 0.02f, s * 0.34f), TowerPalette.Gold.MultiplyAlpha(a));
+        r.FillRect(new RectF(c.X - s * 0.42f, c.Y + s * 0.34f, s * 0.34f, s * 0.08f), o, s * 0.03f);
     }
 
     private static void DrawCheck(IRenderer r, RectF rect, float a)
