@@ -16,6 +16,7 @@ public sealed class LexmoraGame
         UsePlatform(options, services);
         Scene = new Scene(services);
         ResetStaticState();
+        BuildingScroll.OpeningPan = options.OpeningPan;
         // The music manager comes first: it starts its music before the scene's start-up
         // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);

@@ -26,6 +26,7 @@ public static class TowerScene
         content.SizeDelta = new Vector2(0, 1000);
         content.AddBehaviour(new VerticalLayoutGroup { ReverseArrangement = true, FitContentHeight = true });
         var scroll = tower.AddBehaviour(new ScrollView { Content = content });
+        var buildingScroll = tower.AddBehaviour(new BuildingScroll { _scrollView = scroll });
 
         // HUD across the top.
         Node hud = root.NewChild("HUD").StretchWidth(0, HudHeight);
@@ -58,6 +59,7 @@ public static class TowerScene
         var manager = new FloorManager
         {
             _ScrollRect = scroll,
+            _BuildingScroll = buildingScroll,
             Scroll_ItemContainer = content,
             BTN_multiBuyGlobal = multiButton,
             IMG_multiBuyGlobal_BG = multi.GetRequired<Image>(),
