@@ -109,6 +109,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("flyingObject")]
     public FlyingObjectSnapshot? FlyingObject { get; init; } = FlyingObjectSnapshot.Take();
 
+    /// <summary>The inventory's slots (kind, hours or days, what each pays now) and the reward panel's pending prize.</summary>
+    [JsonPropertyName("inventory")]
+    public InventorySnapshot Inventory { get; init; } = InventorySnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

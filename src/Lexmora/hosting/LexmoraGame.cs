@@ -43,6 +43,7 @@ public sealed class LexmoraGame
         Panel_ConsultantUpgrade.ResetStaticState();
         CurrencyManager.GoldenTicketsSpent = null;
         Panel_Booster.Reset_BoosterState();
+        Panel_Inventory.Reset_InventoryState();
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();
         Floor_ReceptionCounter.Reset_Events();
