@@ -23,6 +23,7 @@ public sealed class InventoryFixture : IDisposable
         Tower = new TowerFixture();
         Host.Wait(0.1);
         Host.Tap(TowerFixture.Unlock(1));
+        Host.Wait(2); // the shutter and the attorney's walk to the desk
         if (perSecond is { } p) EarnPerSecond(p);
         _analytics.Events.Clear();
     }
