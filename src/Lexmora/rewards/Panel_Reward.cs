@@ -11,7 +11,9 @@ using Stonemark.Lexmora;
 /// A prize is the player's until one of the three has taken it: it pays or is stored once,
 /// however often the buttons are tapped while the panel slides away. A video keeps the panel
 /// open until its result — three times the prize when watched, the single prize when the
-/// video fails — and one closed early leaves the prize on offer.
+/// video fails — and one closed early leaves the prize on offer. Nor does a quit lose it: the
+/// prize on offer is kept in a file of its own (<see cref="KeptRewardRecordName"/>, beside the
+/// inventory's slots) until it is taken, and offered again after the next start.
 /// </para>
 /// </summary>
 public sealed partial class Panel_Reward : Behaviour
@@ -41,6 +43,15 @@ public sealed partial class Panel_Reward : Behaviour
     public bool Initialized;
 
     private bool _rewardPending;
+
+    /// <summary>The record name of the file that keeps the prize on offer across a quit.</summary>
+    public const string KeptRewardRecordName = "Panel_Reward_1";
+
+    /// <summary>The prize on offer as its file keeps it; stored while there is one.</summary>
+    public readonly Inventory_ItemData KeptReward = new(KeptRewardRecordName);
+
+    /// <summary>A prize left on offer by the last run, to be offered again once the start-up is done; null for none.</summary>
+    public SpinWheel_ItemData? RewardKeptAtStart { get; private set; }
 
     /// <summary>The icon's sprite name, drawn by the icon node.</summary>
     public string IconName { get; private set; } = "";
@@ -84,8 +95,50 @@ public sealed partial class Panel_Reward : Behaviour
         BTN_SaveToInventory.RemoveAllListeners();
         BTN_SaveToInventory.AddListener(OnClick_SaveToInventory);
         VideoAdReward = Currency.Zero;
+        KeptReward.Load();
+        if (KeptReward.ItemStored)
+        {
+            RewardKeptAtStart = PrizeOf(KeptReward);
+            Log.Info("Reward : {0} was left on offer, it is offered again", KeptReward.Name);
+        }
         Node.GetRequired<PanelTwean>().IntializeTwean();
         Initialized = true;
+    }
+
+    /// <summary>The prize kept at the last quit has been offered again.</summary>
+    internal void KeptRewardOffered() => RewardKeptAtStart = null;
+
+    /// <summary>A wheel prize rebuilt from what a file keeps of it.</summary>
+    private static SpinWheel_ItemData PrizeOf(Inventory_ItemData kept) => new()
+    {
+        ID = kept.RewardBaseDataName,
+        Name = kept.Name,
+        ShortName = kept.ShortName,
+        Description = kept.Description,
+        Image = kept.Image,
+        Type = kept.Type,
+        Reward = kept.Reward,
+        _totalSecond = kept._totalSecond,
+    };
+
+    /// <summary>Writes the prize on offer (null: none) to its file.</summary>
+    private void Keep(SpinWheel_ItemData? prize)
+    {
+        Inventory_ItemData d = KeptReward;
+        if (prize != null)
+        {
+            d.RewardBaseDataName = Inventory_Item.RecordNameOf(prize);
+            d.Name = prize.Name;
+            d.ShortName = prize.ShortName;
+            d.Description = prize.Description;
+            d.Image = prize.Image;
+            d.Type = prize.Type;
+            d.Reward = prize.Reward;
+            d._totalSecond = prize._totalSecond > 0 && float.IsFinite(prize._totalSecond) ? prize._totalSecond : 1;
+        }
+        else if (!d.ItemStored) return;
+        d.ItemStored = prize != null;
+        d.Save();
     }
 
     /// <summary>Puts a new prize on offer; opening the panel is the panel manager's.</summary>
@@ -96,6 +149,7 @@ public sealed partial class Panel_Reward : Behaviour
         if (newReward.Type is PowerupType.TimeJumpHours or PowerupType.TimeJumpDays)
             newReward._totalSecond = Inventory_ItemData.TotalSeconds(newReward.Type, newReward.Reward);
         _rewardPending = true;
+        Keep(newReward);
         IconName = newReward.Image;
         TMP_MSG_Reward_Desc.Text = newReward.Description;
         TMP_InventoryCount_Label.Text = "0";
@@ -178,6 +232,9 @@ public sealed partial class Panel_Reward : Behaviour
         CurrencyManager.Cash_Collect(from.Node.WorldRect.Center);
         _rewardPending = false;
         FloorManager.Update_TotalCurrency(amount, CurrencyUpdateType.Collected);
+        // The prize's file is emptied next; the cash it paid is written first, not at the
+        // tower's next timed save, so no crash can lose both.
+        FloorManager.Current_Building_SaveData.Save();
         Log.Info("Reward : {0} paid {1}", RewardData?.Name ?? "", amount);
         Taken();
     }
@@ -185,6 +242,7 @@ public sealed partial class Panel_Reward : Behaviour
     private void Taken()
     {
         _rewardPending = false;
+        Keep(null);
         UIManager.Show_Reward(false);
     }
 }

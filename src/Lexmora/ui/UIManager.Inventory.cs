@@ -21,12 +21,25 @@ public sealed partial class UIManager
         {
             reward.Initialize_Panel_Reward();
             Show_Reward(false);
+            if (reward.RewardKeptAtStart != null) I.StartSequence(OfferKeptReward(reward));
         }
         if (Panel_Inventory.Current is { } inventory)
         {
             inventory.Initialize_Panel_Inventory();
             Show_Inventory(false);
         }
+    }
+
+    /// <summary>
+    /// A prize the last run left on offer comes back once the tower is playable and the
+    /// welcome-back offer, which the start may open, has been taken: one offer at a time.
+    /// </summary>
+    private static System.Collections.IEnumerator OfferKeptReward(Panel_Reward reward)
+    {
+        yield return Wait.Until(() => UI_Initialized && !IsActive_GameAwayBonus);
+        if (reward.IsDestroyed || reward.RewardKeptAtStart is not { } prize) yield break;
+        reward.KeptRewardOffered();
+        Refresh_Reward(prize);
     }
 
     /// <summary>Puts a wheel prize on the reward panel and opens it.</summary>

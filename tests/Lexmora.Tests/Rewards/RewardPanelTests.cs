@@ -170,4 +170,36 @@ public class RewardPanelTests
         Assert.Contains("design Inventory:SavedForLater 1", f.Events);
         Assert.Contains("social Inventory:2 Hour Jump:1:0 1", f.Events);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prize_left_on_offer_at_a_quit_is_offered_again_after_the_welcome_back_offer(bool duringVideo)
+    {
+        using var f = new InventoryFixture(new Currency(10));
+        f.Offer(InventoryFixture.Prize(3));
+        if (duringVideo) f.Host.Tap(InventoryFixture.Video);
+
+        f.Host.Restart(TimeSpan.FromHours(1));
+        f.Host.Wait(1);
+        // The welcome-back offer comes first; the prize waits for it.
+        Assert.True(UIManager.IsActive_GameAwayBonus);
+        Assert.False(UIManager.IsActive_Reward);
+        f.Host.Tap("Panels/Dark/" + Panel_GameAwayBonus.Base1xButtonPath);
+        f.Host.Wait(1);
+
+        Assert.True(f.RewardOpen);
+        SpinWheel_ItemData prize = Panel_Reward.PendingReward!;
+        Assert.Equal(("SpinWheel_3H", "3 Hour Jump", PowerupType.TimeJumpHours, 3), (prize.ID, prize.Name, prize.Type, prize.Reward));
+        Currency cash = FloorManager.TotalCurrency;
+        Currency worth = InventoryFixture.PerSecond * 10800.0;
+        f.Host.Tap(InventoryFixture.Claim);
+        Assert.Equal(cash + worth, FloorManager.TotalCurrency);
+
+        // Taken, it is gone for good.
+        f.Host.Restart(TimeSpan.Zero);
+        f.Host.Wait(1);
+        Assert.False(UIManager.IsActive_Reward);
+        Assert.Null(Panel_Reward.PendingReward);
+    }
 }
