@@ -2,12 +2,13 @@ using System.Numerics;
 using Lexmora.Platform;
 
 /// <summary>
-/// The inventory's drawings: the briefcase on its HUD button and the empty slot's dashed
-/// box, registered as named sprites so the slot records can name them like any prize.
+/// The inventory's drawings: the gift box on its HUD button (a prize kept for later) and the
+/// empty slot's dashed box, registered as named sprites so the slot records can name them
+/// like any prize.
 /// </summary>
 public static class InventoryArt
 {
-    public const string Briefcase = "inventory_briefcase";
+    public const string GiftBox = "inventory_giftbox";
     public const string EmptySlot = "inventory_empty";
 
     private static bool _registered;
@@ -16,25 +17,37 @@ public static class InventoryArt
     {
         if (_registered) return;
         _registered = true;
-        SpriteLibrary.Register(Briefcase, DrawBriefcase);
+        SpriteLibrary.Register(GiftBox, DrawGiftBox);
         SpriteLibrary.Register(EmptySlot, DrawEmptySlot);
     }
 
-    /// <summary>A firm's briefcase with a gold clasp: where the prizes are kept.</summary>
-    public static void DrawBriefcase(IRenderer r, RectF rect, float a)
+    /// <summary>A gift box in the firm's navy, tied with a gold ribbon and bow.</summary>
+    public static void DrawGiftBox(IRenderer r, RectF rect, float a)
     {
         float s = MathF.Min(rect.Width, rect.Height);
         Vector2 c = rect.Center;
         Color outline = TowerPalette.Outline.MultiplyAlpha(a);
-        var body = new RectF(c.X - s * 0.46f, c.Y - s * 0.22f, s * 0.92f, s * 0.62f);
-        var handle = new RectF(c.X - s * 0.18f, c.Y - s * 0.40f, s * 0.36f, s * 0.24f);
-        r.StrokeRect(handle, outline, s * 0.07f, s * 0.08f);
-        r.FillRect(body.Inset(-s * 0.04f), outline, s * 0.12f);
-        r.FillRectGradient(body, TowerPalette.Wood.MultiplyAlpha(a), TowerPalette.WoodDark.MultiplyAlpha(a), s * 0.09f);
-        r.FillRect(new RectF(body.X, body.Y + body.Height * 0.34f, body.Width, s * 0.05f), outline);
-        var clasp = new RectF(c.X - s * 0.09f, body.Y + body.Height * 0.24f, s * 0.18f, s * 0.15f);
-        r.FillRect(clasp.Inset(-s * 0.02f), outline, s * 0.03f);
-        r.FillRect(clasp, TowerPalette.Gold.MultiplyAlpha(a), s * 0.02f);
+        Color gold = TowerPalette.Gold.MultiplyAlpha(a);
+        float ow = s * 0.05f;
+        var body = new RectF(c.X - s * 0.36f, c.Y - s * 0.06f, s * 0.72f, s * 0.44f);
+        var lid = new RectF(c.X - s * 0.42f, c.Y - s * 0.22f, s * 0.84f, s * 0.18f);
+        // The bow: two loops over the lid.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Vector2 loop = new(c.X + side * s * 0.14f, lid.Y - s * 0.06f);
+            r.FillCircle(loop, s * 0.13f, outline);
+            r.FillCircle(loop, s * 0.13f - ow, gold);
+            r.FillCircle(loop, s * 0.05f, outline);
+        }
+        r.FillRect(body.Inset(-ow), outline, s * 0.06f);
+        r.FillRectGradient(body, TowerPalette.NavyLight.MultiplyAlpha(a), TowerPalette.Navy.MultiplyAlpha(a), s * 0.04f);
+        r.FillRect(lid.Inset(-ow), outline, s * 0.06f);
+        r.FillRectGradient(lid, Color.FromHex("4A5E9C").MultiplyAlpha(a), TowerPalette.NavyLight.MultiplyAlpha(a), s * 0.04f);
+        var ribbon = new RectF(c.X - s * 0.07f, lid.Y, s * 0.14f, body.Bottom - lid.Y);
+        r.FillRect(ribbon.Inset(-ow * 0.6f), outline);
+        r.FillRect(ribbon, gold);
+        r.FillCircle(new Vector2(c.X, lid.Y), s * 0.07f, outline);
+        r.FillCircle(new Vector2(c.X, lid.Y), s * 0.07f - ow * 0.8f, gold);
     }
 
     /// <summary>A dashed box with a plus: a slot waiting for a prize.</summary>

@@ -104,6 +104,9 @@ public sealed class Inventory_Item : Behaviour
             TMP_ItemReward.Text = "";
         }
         BTN_UseItem.Interactable = stored && d.ItemStored;
+        // An empty slot has no worth to show, not even its bar.
+        Node worth = TMP_ItemReward.Node.Parent!;
+        if (worth.ActiveSelf != stored) worth.SetActive(stored);
         Refresh_ItemView();
     }
 

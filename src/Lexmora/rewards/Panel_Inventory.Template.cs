@@ -48,7 +48,7 @@ public sealed partial class Panel_Inventory
 
         Node ribbon = card.NewChild("TitleRibbon").Place(new Vector2(0.5f, 0), V(0, -34), V(700, 140), new Vector2(0.5f, 0));
         ribbon.AddImage(TowerPalette.Navy, 34, outline, 6).GradientBottom = TowerPalette.NavyLight;
-        ribbon.Drawing("Icon", InventoryArt.DrawBriefcase).PlaceTopLeft(26, 18, 100, 100);
+        ribbon.Drawing("Icon", InventoryArt.DrawGiftBox).PlaceTopLeft(26, 18, 100, 100);
         ribbon.NewChild("TitleLabel").Stretch(130, 8, 40, 30).AddFittedLabel("INVENTORY", 78, TowerPalette.Gold);
 
         Node close = card.NewChild("CloseButton").PlaceTopLeft(CardWidth - 96, -30, 108, 108);
@@ -69,7 +69,7 @@ public sealed partial class Panel_Inventory
         foreach (string name in SlotRecordNames) records.Add(new Inventory_ItemData(name));
 
         // The HUD's way in: hidden until a prize is stored; the badge counts them.
-        HudButton hud = HudButton.Build(hudButtons, HudButtonName, HudButtonSlot, TowerPalette.Wood, InventoryArt.DrawBriefcase);
+        HudButton hud = HudButton.Build(hudButtons, HudButtonName, HudButtonSlot, TowerPalette.Wood, InventoryArt.DrawGiftBox);
         Label count = hud.Badge.NewChild("CountLabel").Stretch(4, 4, 4, 4).AddFittedLabel("0", 28, Color.White, false);
         hud.Button.AddListener(UIManager.OnClick_ShowInventory);
         hud.Node.SetActive(false);

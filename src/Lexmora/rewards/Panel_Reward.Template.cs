@@ -74,7 +74,7 @@ public sealed partial class Panel_Reward
         video.Node.Drawing("Icon", static (r, rect, a) => SpriteLibrary.Draw(r, "video", rect, a)).PlaceTopLeft(ButtonWidth - 180, 30, 140, 140);
 
         Button save = BigButton(card, "SaveButton", x, 1200, 140, TowerPalette.NavyLight);
-        save.Node.Drawing("Icon", InventoryArt.DrawBriefcase).PlaceTopLeft(26, 14, 112, 112);
+        save.Node.Drawing("Icon", InventoryArt.DrawGiftBox).PlaceTopLeft(26, 14, 112, 112);
         save.Node.NewChild("SaveLabel").Stretch(160, 24, 170, 28).AddFittedLabel(MSG_Reward_SaveForLater, 60, Color.White);
         Node count = save.Node.NewChild("Count").PlaceTopLeft(ButtonWidth - 150, 20, 120, 100);
         count.AddImage(TowerPalette.BarBack, 50, outline, 4);
