@@ -144,6 +144,7 @@ public sealed partial class Panel_Reward : Behaviour
     /// <summary>Puts a new prize on offer; opening the panel is the panel manager's.</summary>
     public void Refresh_Panel_Reward(SpinWheel_ItemData newReward)
     {
+        if (_rewardPending && RewardData is { } earlier && !ReferenceEquals(earlier, newReward)) SettleEarlier(earlier);
         RewardData = newReward;
         // A time jump lasts its hours or days whoever built the record.
         if (newReward.Type is PowerupType.TimeJumpHours or PowerupType.TimeJumpDays)
@@ -171,6 +172,23 @@ public sealed partial class Panel_Reward : Behaviour
         TMP_InventoryCount_Label.Text = string.Format(c, "{0}", Panel_Inventory.InventoryCount);
         // Three full slots have no room: the prize is claimed or tripled instead.
         BTN_SaveToInventory.Interactable = !Panel_Inventory.IsFull;
+    }
+
+    /// <summary>
+    /// A new prize comes while an earlier one is still on offer: the earlier one is not lost
+    /// with the panel's texts. It goes to the inventory, or, with every slot full, pays once.
+    /// </summary>
+    private void SettleEarlier(SpinWheel_ItemData earlier)
+    {
+        _rewardPending = false;
+        if (Panel_Inventory.Set_InventoryItem_UseLater(earlier))
+        {
+            Log.Info("Reward : {0} was still on offer, it is kept in the inventory", earlier.Name);
+            return;
+        }
+        Log.Info("Reward : {0} was still on offer, it is paid: {1}", earlier.Name, earlier.RewardAmount);
+        FloorManager.Update_TotalCurrency(earlier.RewardAmount, CurrencyUpdateType.Collected);
+        FloorManager.Current_Building_SaveData.Save();
     }
 
     /// <summary>The panel came into view: the prize is worth what the tower earns now.</summary>

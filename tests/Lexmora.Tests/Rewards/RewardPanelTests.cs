@@ -202,4 +202,25 @@ public class RewardPanelTests
         Assert.False(UIManager.IsActive_Reward);
         Assert.Null(Panel_Reward.PendingReward);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_new_prize_over_one_still_on_offer_keeps_the_earlier_in_the_inventory_or_pays_it_when_full(int storedBefore)
+    {
+        using var f = new InventoryFixture(new Currency(10));
+        for (int i = 0; i < storedBefore; i++) f.Store(InventoryFixture.Prize(1));
+        Currency cash = FloorManager.TotalCurrency;
+
+        f.Offer(InventoryFixture.Prize(2));
+        f.Offer(InventoryFixture.Prize(5));
+
+        Assert.Equal("SpinWheel_5H", Panel_Reward.PendingReward!.ID);
+        if (storedBefore == 0)
+        {
+            Assert.Equal(cash, FloorManager.TotalCurrency);
+            Assert.Equal(2, InventoryFixture.Record(1).Reward);
+        }
+        else Assert.Equal(cash + new Currency(72000), FloorManager.TotalCurrency);
+    }
 }
