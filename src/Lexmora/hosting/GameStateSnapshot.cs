@@ -124,6 +124,10 @@ public sealed record GameStateSnapshot(
     public TowerListSnapshot TowerList { get; init; } =
         new(Panel_Building.SelectedBuildingID, Panel_Building.SelectedAction, BuildingScroll.BuildingLoaded);
 
+    /// <summary>The inventory's slots (kind, hours or days, what each pays now) and the reward panel's pending prize.</summary>
+    [JsonPropertyName("inventory")]
+    public InventorySnapshot Inventory { get; init; } = InventorySnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

@@ -44,6 +44,7 @@ public sealed class LexmoraGame
         Panel_ConsultantUpgrade.ResetStaticState();
         CurrencyManager.ResetStaticState();
         Panel_Booster.Reset_BoosterState();
+        Panel_Inventory.Reset_InventoryState();
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();
         Floor_ReceptionCounter.Reset_Events();

@@ -146,8 +146,10 @@ public sealed partial class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
+        Initialize_RewardAndInventory();
         // ---- boosters ----
         Initialize_Boosters();
+        Panel_Chest.Initialize_Chest();
         // The upgrade ledger loads last of the records (it ends a hard reset), then the tabs build their cards.
         Initialize_Upgrades();
         // ---- consultants ----
@@ -508,6 +510,7 @@ public sealed partial class UIManager : Behaviour
         Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
         Panel_Action_Info actionInfo = Panel_Action_Info.Build(light);
+        Build_Inventory(light, hudButtons);
 
         Node dark = panels.NewChild("Dark").Stretch();
         Node darkMask = dark.NewChild("MaskDark").Stretch();
