@@ -77,6 +77,8 @@ public sealed class SaveAcrossRunsTests : IDisposable
         }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
+        // A bonus in the air is not saved: a new start has none until the next flight.
+        root.Remove("flyingObject");
         return root.ToJsonString();
     }
 

@@ -30,6 +30,7 @@ public sealed partial class Panel_ActionBar
     [
         (ActionButtonType.Upgrades, PanelIcons.Upgrades, TowerPalette.Cash),
         (ActionButtonType.Booster, PanelIcons.Boosters, Color.FromHex("8E5BD1")),
+        (ActionButtonType.Prestige, PanelIcons.Prestige, Color.FromHex("D9534F")),
     ];
 
     /// <summary>Builds the bar under <paramref name="root"/>, closed, and returns it with the slide of its row.</summary>

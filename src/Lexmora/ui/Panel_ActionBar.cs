@@ -193,6 +193,7 @@ public sealed partial class Panel_ActionBar : Behaviour
         {
             case ActionButtonType.Upgrades: UIManager.Show_Action_Upgrades(value); break;
             case ActionButtonType.Booster: UIManager.Show_Action_Booster(value); break;
+            case ActionButtonType.Prestige: UIManager.Show_Prestige(value); break;
         }
     }
 
@@ -238,7 +239,25 @@ public sealed partial class Panel_ActionBar : Behaviour
             case ActionButtonType.Booster:
                 item.Notify_ActionItem(Panel_Action_Booster.PurchasableCount);
                 break;
+            case ActionButtonType.Prestige:
+                item.Notify_ActionItem(PrestigeReady() ? 1 : 0);
+                break;
         }
+    }
+
+    /// <summary>
+    /// "PRESTIGE NOW!" shows exactly while the contract would let the tower be sold (its profit
+    /// speed above the contract's), so it goes again when the speed starts over after a signing
+    /// that kept the tower. While a tower waits to be unlocked the new-tower badge speaks for the
+    /// prestige instead, when the bar has one.
+    /// </summary>
+    private bool PrestigeReady()
+    {
+        if (!FloorManager.Initialized || !(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return false;
+        if (Panel_Building.UnlockableBuilding_Count <= 0) return true;
+        foreach (Action_ItemButton b in ActionItem_List)
+            if (b.actionType == ActionButtonType.BuildingInsight) return false;
+        return true;
     }
 
     /// <summary>Clears every badge (after a prestige).</summary>

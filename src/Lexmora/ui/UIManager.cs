@@ -159,6 +159,7 @@ public sealed partial class UIManager : Behaviour
         panel_ActionBar.Initialize_Panel_ActionBar();
         panel_Action_Booster.Initialize_Panel_Action();
         panel_Action_Upgrades.Initialize_Panel_Action();
+        Initialize_PrestigeScreens();
         Show_Action_Booster(false);
         Show_Action_Upgrades(false);
         Notify_ActionBar(ActionButtonType.Upgrades);
@@ -399,6 +400,7 @@ public sealed partial class UIManager : Behaviour
     {
         ActionButtonType.Upgrades => m._tweanAction_Upgrades.IsOpen && m._tweanAction_Upgrades.IsActive(),
         ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
+        ActionButtonType.Prestige => IsOpen_Prestige,
         _ => false,
     };
 
@@ -502,6 +504,7 @@ public sealed partial class UIManager : Behaviour
         lightMask.SetActive(false);
         Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
+        var prestigeScreens = BuildPrestigeScreens(light);
 
         Node dark = panels.NewChild("Dark").Stretch();
         Node darkMask = dark.NewChild("MaskDark").Stretch();
@@ -534,6 +537,9 @@ public sealed partial class UIManager : Behaviour
             panel_ActionBar = actionBar,
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
+            panel_Prestige = prestigeScreens.Prestige,
+            panel_Contract = prestigeScreens.Contract,
+            panel_Building = prestigeScreens.Strip,
             CheatsEnabled = cheats,
         });
     }
