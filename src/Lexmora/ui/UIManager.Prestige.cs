@@ -31,6 +31,10 @@ public sealed partial class UIManager
         Refresh_Contract(false);
     }
 
+    /// <summary>The two screens, for scripts and tests; nulls without a panel manager.</summary>
+    public static (Panel_Prestige? Prestige, Panel_Contract? Contract) PrestigeScreens =>
+        Instance is { IsDestroyed: false } m ? (m.panel_Prestige, m.panel_Contract) : (null, null);
+
     private static bool PrestigeScreensReady => Instance is { IsDestroyed: false } m && m.panel_Prestige is { Initialized: true }
         && m.panel_Contract is { Initialized: true };
 
@@ -66,7 +70,7 @@ public sealed partial class UIManager
     public static bool IsActive_Prestige => Instance is { IsDestroyed: false } m && m.panel_Prestige != null && m.panel_Prestige.Twean.IsActive();
 
     /// <summary>Whether the prestige panel was last opened rather than closed (a closing panel is active until its slide ends).</summary>
-    internal static bool IsOpen_Prestige => IsActive_Prestige && I.panel_Prestige.IsCurrentActivePanel;
+    public static bool IsOpen_Prestige => IsActive_Prestige && I.panel_Prestige.IsCurrentActivePanel;
 
     /// <summary>Whether the contract is up.</summary>
     public static bool IsActive_Contract => Instance is { IsDestroyed: false } m && m.panel_Contract != null && m.panel_Contract.Twean.IsActive();
@@ -99,9 +103,9 @@ public sealed partial class UIManager
     {
         if (Instance is not { IsDestroyed: false } m || !FloorManager.Initialized || m.panel_Building == null)
             return false;
-        if (FloorManager.PrestigeInProgress)
+        if (PrestigeSigning)
         {
-            Log.Warning("UIManager : a prestige is already under way; the contract signed as {0} is refused", type);
+            Log.Warning("UIManager : a contract is already being signed; the contract signed as {0} is refused", type);
             return false;
         }
         Log.Info("UIManager : Contract signed : {0} x{1}", type, value);

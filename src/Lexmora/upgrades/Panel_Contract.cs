@@ -265,13 +265,21 @@ public sealed class Panel_Contract : Behaviour
 
     /// <summary>
     /// The one signature a contract takes: refused while one is being signed (a video still
-    /// playing, a prestige under way), and once taken the sign buttons go.
+    /// playing, a prestige under way) or while the profit speed forbids a sale, and once taken
+    /// the sign buttons go.
     /// </summary>
     private bool TakeSignature()
     {
         if (UIManager.PrestigeSigning)
         {
             Log.Warning("Panel_Contract : a contract is already being signed; this signature is refused");
+            return false;
+        }
+        // Only a contract that lets the tower be sold is signed, whoever calls: keeping the
+        // tower with nothing to receive would spend the tickets for nothing.
+        if (!(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed))
+        {
+            Log.Warning("Panel_Contract : the profit speed {0} does not allow a sale yet; this signature is refused", FloorManager.ProfitSpeed_Prestige);
             return false;
         }
         BTN_SignContract.Node.SetActive(false);
