@@ -109,6 +109,8 @@ public class PrestigeScreenTests
         Assert.Equal(["Unlocked", "Unlockable", "Purchasable", "Unlockable", "Locked"],
             panel.GetProperty("marks").EnumerateArray().Take(5).Select(m => m.GetProperty("status").GetString()));
         Assert.True(dumps[0].GetProperty("upgrades").GetProperty("associates")[0].GetBoolean());
+        // Towers wait to be unlocked, and with no new-tower badge on the bar "PRESTIGE NOW!" says so.
+        Assert.Equal(1, dumps[0].GetProperty("actionBar").GetProperty("badges").GetProperty("Prestige").GetInt32());
 
         JsonElement contract = dumps[1].GetProperty("prestige").GetProperty("screens");
         Assert.True(contract.GetProperty("contractOpen").GetBoolean());
@@ -286,26 +288,28 @@ public class PrestigeScreenTests
             TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
             var h = new HeadlessHost(options);
             FloorManager.UpdateTotal_GoldenTickets(20);
-            Earn(1e12);
+            // 9 × 10^10: 450 fame, and no tower within reach yet, so the badge is "PRESTIGE NOW!".
+            Earn(9e10);
+            Assert.True(Panel_ActionBar.Buttons.Single(b => b.actionType == ActionButtonType.Prestige).Notify);
             OpenContract(h);
             h.Tap(Sell);
             h.Tap(KeepTower);
             h.Wait(1);
             Assert.Equal(5, FloorManager.TotalGoldenTickets);
-            Assert.Equal(1500, (double)FloorManager.TotalFameTrophy, 2);
+            Assert.Equal(450, (double)FloorManager.TotalFameTrophy, 2);
             Assert.False(UIManager.IsActive_Prestige);
             // The badge goes with the sale: the profit speed starts over.
             Assert.False(Panel_ActionBar.Buttons.Single(b => b.actionType == ActionButtonType.Prestige).Notify);
 
             h.Restart(TimeSpan.Zero);
             Earn(0);
-            Assert.Equal(1500, (double)FloorManager.Current_Building_SaveData.FameClaimed_ThisRun, 2);
+            Assert.Equal(450, (double)FloorManager.Current_Building_SaveData.FameClaimed_ThisRun, 2);
             Assert.Equal(0, (double)FloorManager.Receivable_RareCurrency, 6);
 
             Assert.True(PrestigeContract.Sign());
             h.Wait(PrestigeContract.ConfirmationDelay + 0.5);
             Assert.Equal(Currency.Zero, FloorManager.Current_Building_SaveData.FameClaimed_ThisRun);
-            Assert.Equal(1500, (double)FloorManager.TotalFameTrophy, 2);
+            Assert.Equal(450, (double)FloorManager.TotalFameTrophy, 2);
         }
         finally
         {
