@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Lexmora.Platform;
 
 namespace Lexmora.Hosting;
 
@@ -8,19 +9,20 @@ public sealed record PrestigeMarkSnapshot(
     [property: JsonPropertyName("status")] string Status);
 
 /// <summary>
-/// What the prestige and contract screens show: the fame and profit-speed labels as they read,
+/// What the prestige and contract screens show: the fame and profit-speed labels as they read
+/// (null while their screen is closed: a closed screen is brought up to date when it opens),
 /// the new-tower line, and which of "Sell Tower" and the three sign buttons are on offer.
 /// </summary>
 public sealed record PrestigeScreensSnapshot(
     [property: JsonPropertyName("prestigeOpen")] bool PrestigeOpen,
     [property: JsonPropertyName("contractOpen")] bool ContractOpen,
-    [property: JsonPropertyName("currentFame")] string CurrentFame,
-    [property: JsonPropertyName("bonusPerFame")] string BonusPerFame,
-    [property: JsonPropertyName("fameBonus")] string FameBonus,
-    [property: JsonPropertyName("receivableFame")] string ReceivableFame,
-    [property: JsonPropertyName("profitSpeed")] string ProfitSpeed,
-    [property: JsonPropertyName("newTower")] string NewTower,
-    [property: JsonPropertyName("contractFame")] string ContractFame,
+    [property: JsonPropertyName("currentFame")] string? CurrentFame,
+    [property: JsonPropertyName("bonusPerFame")] string? BonusPerFame,
+    [property: JsonPropertyName("fameBonus")] string? FameBonus,
+    [property: JsonPropertyName("receivableFame")] string? ReceivableFame,
+    [property: JsonPropertyName("profitSpeed")] string? ProfitSpeed,
+    [property: JsonPropertyName("newTower")] string? NewTower,
+    [property: JsonPropertyName("contractFame")] string? ContractFame,
     [property: JsonPropertyName("sellShown")] bool SellShown,
     [property: JsonPropertyName("sellEnabled")] bool SellEnabled,
     [property: JsonPropertyName("signButtonsShown")] bool SignButtonsShown,
@@ -57,16 +59,20 @@ public sealed record PrestigeSnapshot(
     private static PrestigeScreensSnapshot? TakeScreens()
     {
         if (UIManager.PrestigeScreens is not ({ } p, { } c)) return null;
+        bool prestigeOpen = UIManager.IsOpen_Prestige;
+        bool contractOpen = c.Twean.IsOpen && UIManager.IsActive_Contract;
+        string? P(Label l) => prestigeOpen ? l.Text : null;
+        string? C(Label l) => contractOpen ? l.Text : null;
         return new PrestigeScreensSnapshot(
-            UIManager.IsOpen_Prestige,
-            c.Twean.IsOpen && UIManager.IsActive_Contract,
-            p.TMP_CurrentFame_Value.Text,
-            p.TMP_BonusPerFame_Value.Text,
-            p.TMP_CurrentFameBonus_Value.Text,
-            p.TMP_ReceivableFame_Value.Text,
-            c.TMP_MSG_ProfitSpeed_Value.Text,
-            c.TMP_MSG_NewTower.Text,
-            c.TMP_ReceivableFame_Value.Text,
+            prestigeOpen,
+            contractOpen,
+            P(p.TMP_CurrentFame_Value),
+            P(p.TMP_BonusPerFame_Value),
+            P(p.TMP_CurrentFameBonus_Value),
+            P(p.TMP_ReceivableFame_Value),
+            C(c.TMP_MSG_ProfitSpeed_Value),
+            C(c.TMP_MSG_NewTower),
+            C(c.TMP_ReceivableFame_Value),
             c.BTN_SellTower.Node.ActiveSelf,
             c.BTN_SellTower.Interactable,
             c.BTN_SignContract.Node.ActiveSelf,

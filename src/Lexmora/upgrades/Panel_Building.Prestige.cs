@@ -104,6 +104,10 @@ public sealed partial class Panel_Building : Behaviour
         _fixPrestigeScrollWidth = w - w * a;
         Log.Info("FixPrestige_ScrollBarWidth : {0}, {1}, {2}", w, a, _fixPrestigeScrollWidth);
         SetListOffsets(0);
+        // The steps hang on the count of marks alone, so the bar is right from the first frame;
+        // the second look, once the marks are laid out, only reports where they stand.
+        ComputeFillSteps();
+        Refresh_PrestigeBar();
         StartSequence(Fix_PrestigeBarWidth_InTheEndOfFrame());
     }
 

@@ -141,6 +141,8 @@ public sealed class Panel_Contract : Behaviour
         _shownUnlockable = count;
         _shownUnlockableName = Panel_Building.UnlockableBuilding_Name;
 
+        // The figures follow every change while the screens are up; closed, they wait for the next opening.
+        if (!value && !panel_Prestige.IsCurrentActivePanel && !Twean.IsOpen) return;
         if (speed != _shownSpeed)
         {
             _shownSpeed = speed;
@@ -323,7 +325,7 @@ public sealed class Panel_Contract : Behaviour
 
         // Background: a veil over the prestige panel that takes its taps while the contract is up.
         Node bg = root.NewChild("Background").Stretch();
-        bg.AddImage(TowerPalette.Navy.WithAlpha(120)).RaycastTarget = true;
+        bg.AddImage(TowerPalette.Navy.WithAlpha(170)).RaycastTarget = true;
 
         // Container: the contract itself, a sheet of paper with a gold seal.
         Node container = root.NewChild("Container").Stretch();
@@ -387,11 +389,13 @@ public sealed class Panel_Contract : Behaviour
 
         // Label: the dialogue line under the paper.
         Node labelPart = root.NewChild("Label").Stretch();
-        Node frame = labelPart.NewChild("DialogueFrame").StretchWidth(paperTop + paperHeight + 30, 118, 52, 52);
+        // Where the prestige panel has its own, so the contract's line covers it exactly.
+        Node frame = labelPart.NewChild("DialogueFrame").StretchWidth(Scene.CanvasSize.Y - ActionPanelTemplate.CardBottom - 118 - 22, 118,
+            ActionPanelTemplate.CardLeft + 22, ActionPanelTemplate.CardRight + 22);
         frame.AddImage(TowerPalette.Navy, 34, outline, 5).GradientBottom = TowerPalette.NavyLight;
         frame.Drawing("Icon", static (r, rect, a) => SpriteLibrary.Draw(r, "gavel", rect, a)).PlaceTopLeft(16, 14, 90, 90);
         Label dialogue = frame.NewChild("DialogueLabel").Stretch(122, 10, 24, 10).AddLabel(" ", 34, TowerPalette.Cream, HorizontalAlign.Left);
-        dialogue.WordWrap = true;
+        Panel_Prestige.FitDialogue(dialogue);
 
         Vector2 below = V(0, Scene.CanvasSize.Y);
         var twean = root.AddBehaviour(new PanelActionTwean

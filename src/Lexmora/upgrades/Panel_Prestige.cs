@@ -179,6 +179,7 @@ public sealed class Panel_Prestige : Behaviour
         Button helpButton = help.AddButton(TowerPalette.NavyLight, 54);
         help.NewChild("HelpLabel").Stretch(10, 10, 10, 10).AddFittedLabel("?", 70, TowerPalette.Cream);
 
+        FitDialogue(parts.Twean.TMP_Dialogue);
         Node page = parts.Root.Find("Container/Pages")!.NewChild("Page_Prestige").Stretch();
 
         // The fame held, large, on a navy plaque.
@@ -235,6 +236,15 @@ public sealed class Panel_Prestige : Behaviour
             BTN_Help = helpButton,
             BTN_Prestige = prestigeButton,
         });
+    }
+
+    /// <summary>The prestige lines run long: they wrap and shrink to fit the dialogue strip.</summary>
+    internal static void FitDialogue(Label dialogue)
+    {
+        dialogue.WordWrap = true;
+        dialogue.AutoSize = true;
+        dialogue.MaxFontSize = 34;
+        dialogue.MinFontSize = 22;
     }
 
     private static Label StatBox(Node page, string name, string title, int column)

@@ -370,7 +370,6 @@ public class PrestigeScreenTests
     public void The_strip_fills_by_its_steps_up_to_the_marks_this_run_reached()
     {
         var t = new TowerFixture();
-        t.Host.Wait(1.2); // the strip works out its steps a second after start-up
         int marks = Panel_Building.Marks.Count;
         float step = 1f / (marks - 1), last = 1f / (marks - 3);
         // Towers 1 to 4 reached: four steps, then the correction of a strip of more than one mark.
