@@ -286,6 +286,7 @@ public class PrestigeScreenTests
         try
         {
             TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
+            using var events = new AnalyticsRecorder();
             var h = new HeadlessHost(options);
             FloorManager.UpdateTotal_GoldenTickets(20);
             // 9 × 10^10: 450 fame, and no tower within reach yet, so the badge is "PRESTIGE NOW!".
@@ -297,6 +298,10 @@ public class PrestigeScreenTests
             h.Wait(1);
             Assert.Equal(5, FloorManager.TotalGoldenTickets);
             Assert.Equal(450, (double)FloorManager.TotalFameTrophy, 2);
+            Assert.Contains("Prestige:Traded:GoldenTicket 15", events.Of("design"));
+            Assert.Contains("Prestige:KeepTower:Main Street Chambers 1", events.Of("design"));
+            Assert.Contains("Prestige:KeepTower:0:0:0:False 1", events.Of("social"));
+            Assert.Contains("Currency:GoldenTicket:15:0:TradedForKeepTower 1", events.Of("social"));
             Assert.False(UIManager.IsActive_Prestige);
             // The badge goes with the sale: the profit speed starts over.
             Assert.False(Panel_ActionBar.Buttons.Single(b => b.actionType == ActionButtonType.Prestige).Notify);
@@ -333,6 +338,33 @@ public class PrestigeScreenTests
         Assert.Equal(14, FloorManager.TotalGoldenTickets);
         Assert.Equal(Currency.Zero, FloorManager.TotalFameTrophy);
         Assert.Equal(1500, (double)FloorManager.Receivable_RareCurrency, 2);
+    }
+
+    [Fact]
+    public void The_bar_s_prestige_button_opens_its_panel_closes_it_when_tapped_again_and_switches_from_another_panel()
+    {
+        var t = new TowerFixture();
+        HeadlessHost h = t.Host;
+        string prestige = Panel_ActionBar.RowPath + "/Action_Prestige";
+        h.Tap(Panel_ActionBar.TogglePath);
+        h.Wait(0.5);
+        h.Tap(Panel_ActionBar.RowPath + "/Action_Upgrades");
+        h.Wait(1.5);
+        h.Tap(Panel_ActionBar.TogglePath);
+        h.Wait(0.5);
+        h.Tap(prestige);
+        h.Wait(1.5);
+        Assert.Equal([Panel_Prestige.NodeName], UIManager.OpenPanelNames());
+        Assert.Equal(ActionButtonType.Prestige, Panel_ActionBar.SelectedType);
+        Assert.Equal("Prestige", h.LabelText(prestige + "/CaptionLabel"));
+
+        h.Tap(Panel_ActionBar.TogglePath);
+        h.Wait(0.5);
+        h.Tap(prestige);
+        h.Wait(1.5);
+        Assert.Empty(UIManager.OpenPanelNames());
+        Assert.False(UIManager.IsActive_Prestige);
+        Assert.False(h.Require("Panels/Light/MaskLight").ActiveSelf);
     }
 
     [Fact]
