@@ -288,7 +288,7 @@ public class PrestigeScreenTests
             TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
             using var events = new AnalyticsRecorder();
             var h = new HeadlessHost(options);
-            FloorManager.UpdateTotal_GoldenTickets(20);
+            FloorManager.UpdateTotal_GoldenTickets(35);
             // 9 × 10^10: 450 fame, and no tower within reach yet, so the badge is "PRESTIGE NOW!".
             Earn(9e10);
             Assert.True(Panel_ActionBar.Buttons.Single(b => b.actionType == ActionButtonType.Prestige).Notify);
@@ -296,7 +296,7 @@ public class PrestigeScreenTests
             h.Tap(Sell);
             h.Tap(KeepTower);
             h.Wait(1);
-            Assert.Equal(5, FloorManager.TotalGoldenTickets);
+            Assert.Equal(20, FloorManager.TotalGoldenTickets);
             Assert.Equal(450, (double)FloorManager.TotalFameTrophy, 2);
             Assert.Contains("Prestige:Traded:GoldenTicket 15", events.Of("design"));
             Assert.Contains("Prestige:KeepTower:Main Street Chambers 1", events.Of("design"));
@@ -305,6 +305,9 @@ public class PrestigeScreenTests
             Assert.False(UIManager.IsActive_Prestige);
             // The badge goes with the sale: the profit speed starts over.
             Assert.False(Panel_ActionBar.Buttons.Single(b => b.actionType == ActionButtonType.Prestige).Notify);
+            // Nothing is left to receive, so a second keep, however it is reached, spends nothing.
+            ContractPanel.OnClick_SignContractKeepTower();
+            Assert.Equal(20, FloorManager.TotalGoldenTickets);
 
             h.Restart(TimeSpan.Zero);
             Earn(0);
@@ -365,6 +368,37 @@ public class PrestigeScreenTests
         Assert.Empty(UIManager.OpenPanelNames());
         Assert.False(UIManager.IsActive_Prestige);
         Assert.False(h.Require("Panels/Light/MaskLight").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_script_s_prestige_leaves_another_open_panel_under_its_mask()
+    {
+        var t = new TowerFixture();
+        Earn(1e12);
+        UIManager.Show_Action_Upgrades(true);
+        t.Host.Wait(1);
+        Assert.True(PrestigeContract.Sign());
+        t.Host.Wait(PrestigeContract.ConfirmationDelay + 0.5);
+        Assert.Equal(1, FloorManager.TotalNoOf_BuildingPrestige);
+        Assert.Equal([Panel_Action_Upgrades.NodeName], UIManager.OpenPanelNames());
+        Assert.True(t.Host.Require("Panels/Light/MaskLight").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tower_owned_since_the_strip_was_made_is_neither_unlocked_again_nor_moved_to_by_a_prestige()
+    {
+        var t = new TowerFixture();
+        using var events = new AnalyticsRecorder();
+        // Owned the way the tower list's purchase makes it owned: through the record, not the strip.
+        FloorManager.Unlock_Building(1);
+        Earn(2e11);
+        Assert.Equal("Unlocked", Panel_Building.Marks[1].Status.ToString());
+        events.Events.Clear();
+        Assert.True(PrestigeContract.Sign());
+        t.Host.Wait(PrestigeContract.ConfirmationDelay + 0.5);
+        Assert.Equal(1, FloorManager.Current_Building_SaveData.Current_Building_ID);
+        Assert.DoesNotContain(events.Events, e => e.Contains("Building:Unlocked:"));
+        Assert.Contains("Prestige:SameBuilding 1", events.Of("design"));
     }
 
     [Fact]
