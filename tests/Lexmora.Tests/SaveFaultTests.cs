@@ -196,6 +196,8 @@ public sealed class SaveFaultTests : IDisposable
         { "tower", "_awayBonusPending_Value", "\"NaN\"" },
         { "tower", "_awayBonusPending_ExponentFactor", "-3" },
         { "tower", "_awayBonusPending_Seconds", "-1" },
+        { "tower", "_fameClaimed_Value", "-1500" },
+        { "tower", "_fameClaimed_ExponentFactor", "400" },
         { "tower", "*", "{}" },
         { "floor", "ID", "0" },
         { "floor", "ID", "6" },

@@ -111,6 +111,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("upgradeCards")]
     public UpgradeCardsSnapshot UpgradeCards { get; init; } = UpgradeCardsSnapshot.Take();
 
+    /// <summary>The prestige: under way or not, the strip's unlockable towers and marks, and what the prestige screens show.</summary>
+    [JsonPropertyName("prestige")]
+    public PrestigeSnapshot Prestige { get; init; } = PrestigeSnapshot.Take();
+
     /// <summary>The flying bonus on screen (kind, type, position, video tag, state), or null.</summary>
     [JsonPropertyName("flyingObject")]
     public FlyingObjectSnapshot? FlyingObject { get; init; } = FlyingObjectSnapshot.Take();

@@ -49,6 +49,7 @@ public sealed class LexmoraGame
         FlyingObjectManager.ResetStaticState();
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
+        Panel_Building.Reset_PrestigeState();
     }
 
     /// <summary>

@@ -64,6 +64,12 @@ public sealed class Building_CurrentData : ISaveRecord
     // The time away that earned the kept offer, in seconds (0 with no offer), so that the panel
     // shown again names the whole absence rather than only the latest one. Never negative.
     public double _awayBonusPending_Seconds;
+    // The fame this run has already paid out without a reset (a contract signed keeping the
+    // tower), taken off the fame a prestige would give until the next prestige, so the same
+    // run's revenue is never paid twice. Zero in a run that kept nothing and in files from a
+    // game that did not keep it. A normalised amount, never negative; after the offer's fields.
+    public double _fameClaimed_Value;
+    public int _fameClaimed_ExponentFactor;
 
     /// <summary>
     /// Every saved field, in file order, with what it may hold. Those every tower file ever
@@ -109,6 +115,8 @@ public sealed class Building_CurrentData : ISaveRecord
         SaveFieldRule.AtLeast(nameof(_awayBonusPending_Value), 0).Optional(),
         SaveFieldRule.Whole(nameof(_awayBonusPending_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
         SaveFieldRule.AtLeast(nameof(_awayBonusPending_Seconds), 0).Optional(),
+        SaveFieldRule.AtLeast(nameof(_fameClaimed_Value), 0).Optional(),
+        SaveFieldRule.Whole(nameof(_fameClaimed_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
@@ -125,6 +133,13 @@ public sealed class Building_CurrentData : ISaveRecord
     {
         get => new(_awayBonusPending_Value, _awayBonusPending_ExponentFactor);
         set { _awayBonusPending_Value = value.Value; _awayBonusPending_ExponentFactor = value.ExponentFactor; }
+    }
+
+    /// <summary>The fame this run already paid while keeping the tower (zero: none); see its saved pair above.</summary>
+    public Currency FameClaimed_ThisRun
+    {
+        get => new(_fameClaimed_Value, _fameClaimed_ExponentFactor);
+        set { _fameClaimed_Value = value.Value; _fameClaimed_ExponentFactor = value.ExponentFactor; }
     }
 
     public int Current_DiamondsCount { get => _currLuxuryCurrency; set => _currLuxuryCurrency = value; }
@@ -269,6 +284,7 @@ public sealed class Building_CurrentData : ISaveRecord
         TotalRevenue_AllTime = Currency.Zero;
         AwayBonus_Pending = Currency.Zero;
         _awayBonusPending_Seconds = 0;
+        FameClaimed_ThisRun = Currency.Zero;
         savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }

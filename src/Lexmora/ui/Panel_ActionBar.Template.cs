@@ -31,6 +31,7 @@ public sealed partial class Panel_ActionBar
         (ActionButtonType.BuildingInsight, PanelIcons.Insight, TowerPalette.NavyLight),
         (ActionButtonType.Upgrades, PanelIcons.Upgrades, TowerPalette.Cash),
         (ActionButtonType.Booster, PanelIcons.Boosters, Color.FromHex("8E5BD1")),
+        (ActionButtonType.Prestige, PanelIcons.Prestige, Color.FromHex("D9534F")),
     ];
 
     /// <summary>Builds the bar under <paramref name="root"/>, closed, and returns it with the slide of its row.</summary>
@@ -83,13 +84,16 @@ public sealed partial class Panel_ActionBar
             Node badgeButton = notify.NewChild("Notify_" + type).PlaceTopLeft(i * 140, 0, 120, 120);
             Button badgeBtn = badgeButton.AddButton(TowerPalette.Gold, 60);
             badgeButton.GetRequired<Image>().GradientBottom = TowerPalette.GoldDark;
-            badgeButton.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, icon, rect, a)).Stretch(16, 16, 16, 16);
+            // The new-tower badge shows the tower the next prestige opens, once it knows one.
+            Action_ItemButton? owner = null;
+            badgeButton.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, owner?.NotifyPicture is { Length: > 0 } tower ? tower : icon, rect, a),
+                live: type == ActionButtonType.BuildingInsight).Stretch(16, 16, 16, 16);
             Node dot = badgeButton.NewChild("Dot").Place(new Vector2(1, 0), V(8, -8), V(44, 44), new Vector2(1, 0));
             dot.AddImage(Color.FromHex("E0453A"), 22, outline, 4);
             dot.NewChild("DotLabel").Stretch(6, 6, 6, 6).AddFittedLabel(TheLexmoraManager.MSG_Notify, 30, Color.White, false);
             bobbing.Add(badgeButton);
 
-            items.Add(button.AddBehaviour(new Action_ItemButton
+            items.Add(owner = button.AddBehaviour(new Action_ItemButton
             {
                 BTN_Action_Item = btn,
                 BTN_ActionBarNotify = badgeBtn,

@@ -163,6 +163,7 @@ public sealed partial class UIManager : Behaviour
         panel_Action_Booster.Initialize_Panel_Action();
         panel_Action_Upgrades.Initialize_Panel_Action();
         Initialize_Insight();
+        Initialize_PrestigeScreens();
         Show_Action_Booster(false);
         Show_Action_Upgrades(false);
         Show_Action_BuildingsInsight(false);
@@ -406,6 +407,7 @@ public sealed partial class UIManager : Behaviour
         ActionButtonType.Upgrades => m._tweanAction_Upgrades.IsOpen && m._tweanAction_Upgrades.IsActive(),
         ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
         ActionButtonType.BuildingInsight => m._tweanAction_Info.IsOpen && m._tweanAction_Info.IsActive(),
+        ActionButtonType.Prestige => IsOpen_Prestige,
         _ => false,
     };
 
@@ -509,7 +511,8 @@ public sealed partial class UIManager : Behaviour
         lightMask.SetActive(false);
         Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
-        Panel_Action_Info actionInfo = Panel_Action_Info.Build(light);
+        var prestigeScreens = BuildPrestigeScreens(light);
+        Panel_Action_Info actionInfo = Panel_Action_Info.Build(light, prestigeScreens.Strip);
         Build_Inventory(light, hudButtons);
 
         Node dark = panels.NewChild("Dark").Stretch();
@@ -544,6 +547,9 @@ public sealed partial class UIManager : Behaviour
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
             panel_Action_Info = actionInfo,
+            panel_Prestige = prestigeScreens.Prestige,
+            panel_Contract = prestigeScreens.Contract,
+            panel_Building = prestigeScreens.Strip,
             CheatsEnabled = cheats,
         });
     }
