@@ -43,7 +43,8 @@ public sealed partial class Panel_AdMultiplier : Behaviour
     public Label TMP_AdMultiplier_Count = null!;
     public Label TMP_AdMultiplier_Count_UI = null!;
 
-    private float _multiplierBoost_Timer;
+    // Double, not float: an hour of 1/60 s steps taken off a float near 3600 drifts by seconds.
+    private double _multiplierBoost_Timer;
     private float _remaingHours;
     private float _remaingMinutes;
     private float _remaingSeconds;
@@ -89,7 +90,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
     public static bool IsBoosted => Instance is { } p && p._advertiseBooster_TimerStarted;
 
     /// <summary>Seconds of campaign left (0 when none runs).</summary>
-    public static float RemainingSeconds => Instance is { _advertiseBooster_TimerStarted: true } p ? MathF.Max(0, p._multiplierBoost_Timer) : 0;
+    public static double RemainingSeconds => Instance is { _advertiseBooster_TimerStarted: true } p ? Math.Max(0, p._multiplierBoost_Timer) : 0;
 
     /// <summary>The badge bar's fill, 0 to 1.</summary>
     public static float Fill => Instance?.IMG_AdTimer_Fill.FillAmount ?? 0;
@@ -157,7 +158,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
             _multiplierBoost_Timer = left;
             _advertiseBooster_TimerStarted = true;
             ShowBoosted(true);
-            IMG_AdTimer_Fill.FillAmount = _multiplierBoost_Timer / TemporaryAdvertise_Multiplier_Seconds;
+            IMG_AdTimer_Fill.FillAmount = (float)(_multiplierBoost_Timer / TemporaryAdvertise_Multiplier_Seconds);
             Log.Info("AdMultiplier : campaign resumed with {0} seconds left", left);
             FloorManager.Current_Building_SaveData.Save();
         }
@@ -212,12 +213,12 @@ public sealed partial class Panel_AdMultiplier : Behaviour
         }
         if (remaining >= 1)
         {
-            _multiplierBoost_Timer = (float)remaining;
+            _multiplierBoost_Timer = remaining;
             RefreshCountdown();
             return;
         }
         // It ran out while away: what the countdown still had at the pause was covered.
-        _expiredCampaignSecondsAway = MathF.Max(0, _multiplierBoost_Timer);
+        _expiredCampaignSecondsAway = Math.Max(0, _multiplierBoost_Timer);
         CountdownOver();
     }
 
@@ -360,8 +361,8 @@ public sealed partial class Panel_AdMultiplier : Behaviour
     private void RefreshCountdown()
     {
         int seconds = TemporaryAdvertise_Multiplier_Seconds;
-        IMG_AdTimer_Fill.FillAmount = seconds > 0 ? Math.Clamp(_multiplierBoost_Timer / seconds, 0, 1) : 0;
-        int whole = (int)MathF.Floor(_multiplierBoost_Timer);
+        IMG_AdTimer_Fill.FillAmount = seconds > 0 ? (float)Math.Clamp(_multiplierBoost_Timer / seconds, 0, 1) : 0;
+        int whole = (int)Math.Min(int.MaxValue, Math.Floor(_multiplierBoost_Timer));
         if (whole == _shownSecond) return;
         _shownSecond = whole;
         SplitTime(whole);
@@ -381,7 +382,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
     /// <summary>The panel is about to open: its time text catches up.</summary>
     public void Refresh_Panel_AdMultiplier()
     {
-        if (_advertiseBooster_TimerStarted) SplitTime((int)MathF.Floor(MathF.Max(0, _multiplierBoost_Timer)));
+        if (_advertiseBooster_TimerStarted) SplitTime((int)Math.Min(int.MaxValue, Math.Floor(Math.Max(0, _multiplierBoost_Timer))));
         TMP_Time_Remaining.Text = PanelTimeText();
     }
 
