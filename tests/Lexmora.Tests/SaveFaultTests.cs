@@ -196,6 +196,7 @@ public sealed class SaveFaultTests : IDisposable
         { "tower", "_awayBonusPending_Value", "\"NaN\"" },
         { "tower", "_awayBonusPending_ExponentFactor", "-3" },
         { "tower", "_awayBonusPending_Seconds", "-1" },
+        { "tower", "TemporaryAdvertise_Multiplier_TotalSeconds", "-3600" },
         { "tower", "*", "{}" },
         { "floor", "ID", "0" },
         { "floor", "ID", "6" },

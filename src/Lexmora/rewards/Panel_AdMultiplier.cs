@@ -84,6 +84,16 @@ public sealed partial class Panel_AdMultiplier : Behaviour
         set => FloorManager.Update_TemporaryAdvertise_Multiplier_Seconds(value);
     }
 
+    /// <summary>
+    /// The whole campaign's seconds, what its bar measures: the saved seconds are re-based to
+    /// what is left at every start, this is not. Never below the saved seconds.
+    /// </summary>
+    private int CampaignSeconds
+    {
+        get => Math.Max(FloorManager.Current_Building_SaveData.TemporaryAdvertise_Multiplier_TotalSeconds, TemporaryAdvertise_Multiplier_Seconds);
+        set => FloorManager.Current_Building_SaveData.TemporaryAdvertise_Multiplier_TotalSeconds = value;
+    }
+
     // ---- what scripts and tests read --------------------------------------------------------
 
     /// <summary>Whether the campaign's countdown runs.</summary>
@@ -151,6 +161,8 @@ public sealed partial class Panel_AdMultiplier : Behaviour
         if (savedBoost && left > 0)
         {
             TemporaryAdvertise_Multiplier = TheLexmoraManager.Temporary_Advertise_Multiplier_Enabled;
+            // What the bar measures outlasts the re-basing below; a file without it measures from here.
+            CampaignSeconds = Math.Max(CampaignSeconds, left);
             TemporaryAdvertise_Multiplier_Seconds = left;
             STR_TemporaryAdvertise_MultiplierBooster_StartTime = SessionNowText(now);
             SplitTime(left);
@@ -158,7 +170,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
             _multiplierBoost_Timer = left;
             _advertiseBooster_TimerStarted = true;
             ShowBoosted(true);
-            IMG_AdTimer_Fill.FillAmount = (float)(_multiplierBoost_Timer / TemporaryAdvertise_Multiplier_Seconds);
+            IMG_AdTimer_Fill.FillAmount = (float)Math.Clamp(_multiplierBoost_Timer / CampaignSeconds, 0, 1);
             Log.Info("AdMultiplier : campaign resumed with {0} seconds left", left);
             FloorManager.Current_Building_SaveData.Save();
         }
@@ -171,6 +183,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
                 _expiredCampaignSecondsAway = CampaignLeftAt(FloorManager.Current_Building_SaveData.LastServerTime);
             TemporaryAdvertise_Multiplier = TheLexmoraManager.Temporary_Advertise_Multiplier_Default;
             TemporaryAdvertise_Multiplier_Seconds = 0;
+            CampaignSeconds = 0;
             STR_TemporaryAdvertise_MultiplierBooster_StartTime = "";
             _remaingTime_forMultiplierBoost = DefaultTime;
             _multiplierBoost_Timer = 0;
@@ -277,6 +290,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
         {
             // The factor was 3 already; the floors need no refresh. The start time stays.
             _multiplierBoost_Timer += duration;
+            CampaignSeconds = AddSeconds(CampaignSeconds, duration);
             TemporaryAdvertise_Multiplier_Seconds = AddSeconds(TemporaryAdvertise_Multiplier_Seconds, duration);
             Log.Info("AdMultiplier : campaign extended to {0} seconds", (int)_multiplierBoost_Timer);
         }
@@ -285,6 +299,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
             _multiplierBoost_Timer = duration;
             _advertiseBooster_TimerStarted = true;
             TemporaryAdvertise_Multiplier_Seconds = duration;
+            CampaignSeconds = duration;
             STR_TemporaryAdvertise_MultiplierBooster_StartTime = SessionNowText(SessionNow());
             Log.Info("AdMultiplier : campaign started for {0} seconds", duration);
             FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
@@ -307,6 +322,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
         ShowBoosted(false);
         TemporaryAdvertise_Multiplier = TheLexmoraManager.Temporary_Advertise_Multiplier_Default;
         TemporaryAdvertise_Multiplier_Seconds = 0;
+        CampaignSeconds = 0;
         STR_TemporaryAdvertise_MultiplierBooster_StartTime = "";
         Log.Info("AdMultiplier : campaign over");
         FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
@@ -360,7 +376,7 @@ public sealed partial class Panel_AdMultiplier : Behaviour
     /// </summary>
     private void RefreshCountdown()
     {
-        int seconds = TemporaryAdvertise_Multiplier_Seconds;
+        int seconds = CampaignSeconds;
         IMG_AdTimer_Fill.FillAmount = seconds > 0 ? (float)Math.Clamp(_multiplierBoost_Timer / seconds, 0, 1) : 0;
         int whole = (int)Math.Min(int.MaxValue, Math.Floor(_multiplierBoost_Timer));
         if (whole == _shownSecond) return;

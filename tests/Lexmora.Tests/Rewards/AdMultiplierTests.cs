@@ -143,7 +143,8 @@ public sealed class AdMultiplierTests : IDisposable
         Assert.Equal(3, Campaign(restarted).GetProperty("multiplier").GetInt32());
         Assert.InRange(afterRestart, Hour - 1000 - 4, Hour - 1000);
         Assert.InRange(Campaign(restarted).GetProperty("seconds").GetInt32(), afterRestart, afterRestart + 1);
-        Assert.Equal(1f, Campaign(restarted).GetProperty("fill").GetSingle(), 3);
+        // The bar still measures the whole hour, not what was left at the restart.
+        Assert.Equal(afterRestart / (double)Hour, Campaign(restarted).GetProperty("fill").GetSingle(), 2);
         Assert.Equal(3 * PerSecond(before), PerSecond(restarted), 9);
 
         Assert.Equal(1, Campaign(over).GetProperty("multiplier").GetInt32());
@@ -189,6 +190,7 @@ public sealed class AdMultiplierTests : IDisposable
         Assert.Equal(plain * 3.0, First.RevenuePerSec);
         Assert.True(Panel_AdMultiplier.IsBoosted);
         Assert.Equal(Record.TemporaryAdvertise_Multiplier_Seconds, (int)Math.Ceiling(Panel_AdMultiplier.RemainingSeconds));
+        Assert.InRange(Panel_AdMultiplier.Fill, (left - 1803) / Hour, (left - 1799) / Hour);
         // The boost covered the whole absence: the welcome-back offer is priced at x3.
         Assert.InRange(AwayOffer() / (double)(plain * 3.0), 1800 - 3, 1800 + 3);
     }
