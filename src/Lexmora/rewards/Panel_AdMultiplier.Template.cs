@@ -91,7 +91,7 @@ public sealed partial class Panel_AdMultiplier
         watch.NewChild("WatchLabel").Stretch(180, 30, 40, 30).AddFittedLabel(MSG_AdMultiplier_Watch, 80, TowerPalette.Navy, shadow: false);
 
         // ---- the HUD button and its badge ----
-        HudButton hud = HudButton.Build(hudButtons, HudButtonName, 0, TowerPalette.NavyLight, DrawIdle);
+        HudButton hud = HudButton.Build(hudButtons, HudButtonName, 0, Color.FromHex("E0533D"), DrawIdle);
         hud.Button.AddListener(UIManager.OnClick_ShowAdMultiplier);
         VectorImage hudIcon = hud.Node.Child("Icon")!.GetRequired<VectorImage>();
         hudIcon.Drawing = sprites.Drawing(0);
