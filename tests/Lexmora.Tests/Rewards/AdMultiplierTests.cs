@@ -156,14 +156,17 @@ public sealed class AdMultiplierTests : IDisposable
     private static double Amount(JsonElement e) => e.GetProperty("mantissa").GetDouble() * Math.Pow(10, e.GetProperty("exponent").GetInt32());
 
     [Fact]
-    public void A_failed_video_changes_nothing()
+    public void A_failed_video_changes_nothing_but_the_campaign_tutorial_step_is_done_at_the_tap()
     {
         var player = (RewardedVideoPlayer)AdManager.Service!;
         player.FailNextShow = true;
         _h.Tap(Hud + Panel_AdMultiplier.HudButtonName);
         _h.Wait(0.5);
+        // The step only shows the way to the button: a player with no video is not stuck in it.
+        TutorialStepsManager.CurrentTutorialStep = TutorialSteps.AdCampaignMultiplier;
         _h.Tap(Watch);
         _h.Wait(VideoSeconds);
+        Assert.Equal(TutorialSteps.AdCampaignMultiplier, TutorialStepsManager.CompletedSteps[^1]);
 
         Assert.Equal(1, Record.TemporaryAdvertise_Multiplier);
         Assert.Equal("", Record.TemporaryAdvertise_Multiplier_StartTime);
@@ -193,6 +196,25 @@ public sealed class AdMultiplierTests : IDisposable
         Assert.InRange(Panel_AdMultiplier.Fill, (left - 1803) / Hour, (left - 1799) / Hour);
         // The boost covered the whole absence: the welcome-back offer is priced at x3.
         Assert.InRange(AwayOffer() / (double)(plain * 3.0), 1800 - 3, 1800 + 3);
+    }
+
+    [Fact]
+    public void A_campaign_just_bought_outlasts_a_kill_before_the_timed_save()
+    {
+        var options = new GameOptions { DataDir = _h.Game.DataPath };
+        _h.Tap(Hud + Panel_AdMultiplier.HudButtonName);
+        _h.Wait(0.5);
+        _h.Tap(Watch);
+        _h.Wait(VideoSeconds);
+        Assert.True(Panel_AdMultiplier.IsBoosted);
+        // Killed at once: no quit, and the tower record's timed save is seconds away.
+
+        var services = PlatformServices.Headless();
+        services.Clock = new ManualClock(_h.Clock!.UtcNow.AddSeconds(2), _h.Clock.TimeZone);
+        var again = new HeadlessHost(options, services);
+        again.Wait(0.6);
+        Assert.Equal(3, Record.TemporaryAdvertise_Multiplier);
+        Assert.True(Panel_AdMultiplier.IsBoosted);
     }
 
     /// <summary>
