@@ -111,6 +111,7 @@ public sealed partial class Panel_AdMultiplier
 
         var view = panel.AddBehaviour(new Panel_AdMultiplier
         {
+            HUD_AdMultiplier = hud,
             _AdMultiplier_TimeRemaing_UI = badge,
             BTN_AdMultiplier = watchButton,
             BTN_Close = closeButton,

@@ -30,6 +30,8 @@ public sealed partial class Panel_AdMultiplier : Behaviour
 
     /// <summary>The badge on the main screen, shown while the campaign runs.</summary>
     public Node _AdMultiplier_TimeRemaing_UI = null!;
+    /// <summary>The campaign's round HUD button, which opens the panel.</summary>
+    public HudButton HUD_AdMultiplier = null!;
     public Button BTN_AdMultiplier = null!;
     public Button BTN_Close = null!;
     /// <summary>The badge's bar: the share of the campaign still to run.</summary>

@@ -6,6 +6,9 @@ public sealed partial class UIManager
     public Panel_AdMultiplier panel_AdMultiplier = null!;
     private PanelTwean? _tweanAdMultiplier;
 
+    /// <summary>The HUD button that opens the campaign panel.</summary>
+    public Button BTN_AdMultiplier => panel_AdMultiplier.HUD_AdMultiplier.Button;
+
     private PanelTwean TweanAdMultiplier => _tweanAdMultiplier ??= FindTwean(panel_AdMultiplier.Node);
 
     /// <summary>The campaign's start-up: its saved time is read back and the panel closes.</summary>
