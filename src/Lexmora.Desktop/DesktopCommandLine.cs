@@ -101,14 +101,15 @@ public sealed class DesktopCommandLine
         if (result.GetValue(_exportSounds) is { } soundFolder)
             return new Outcome(null, 0, null, Path.GetFullPath(soundFolder));
 
+        string? screenshot = result.GetValue(_screenshot);
         var game = new GameOptions
         {
             DataDir = result.GetValue(_dataDir),
             Verbose = result.GetValue(_verbose),
             Cheats = result.GetValue(_cheats),
             Offline = result.GetValue(_offline),
+            OpeningPan = !result.GetValue(_headless) && screenshot == null,
         };
-        string? screenshot = result.GetValue(_screenshot);
         return new Outcome(new LaunchOptions
         {
             Game = game,

@@ -345,7 +345,7 @@ public sealed class ActionBarTests : IDisposable
 
         upgrades.Notify_ActionItem(0);
         Assert.False(badge.ActiveSelf || outside.ActiveSelf);
-        Assert.Contains("\"badges\":{\"Upgrades\":0,\"Booster\":0}", h.Dump());
+        Assert.Contains("\"badges\":{\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":0}", h.Dump());
     }
 
     [Fact]
@@ -357,7 +357,7 @@ public sealed class ActionBarTests : IDisposable
         h.Wait(0.5);
         booster.Notify_ActionItem(2);
         Assert.Equal(["BoostersAvailable", "BoostersAvailable"], Flashes());
-        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"None\",\"badges\":{\"Upgrades\":0,\"Booster\":2}}", h.Dump());
+        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"None\",\"badges\":{\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":2}}", h.Dump());
         h.Wait(3); // the banner goes
 
         TapReachable(h, "ActionBar/Notify/Notify_Booster");
@@ -373,9 +373,9 @@ public sealed class ActionBarTests : IDisposable
         Button(ActionButtonType.Upgrades).Notify_ActionItem(2);
         Button(ActionButtonType.Booster).Notify_ActionItem(4);
 
-        foreach (ActionButtonType type in new[] { ActionButtonType.None, ActionButtonType.Prestige, ActionButtonType.BuildingInsight, ActionButtonType.Chest })
+        foreach (ActionButtonType type in new[] { ActionButtonType.None, ActionButtonType.Milestone, ActionButtonType.Chest })
             UIManager.Notify_ActionBar(type);
-        Assert.Equal([2, 4], Panel_ActionBar.Buttons.Select(b => b.NotifyCount));
+        Assert.Equal([2, 4], new[] { Button(ActionButtonType.Upgrades).NotifyCount, Button(ActionButtonType.Booster).NotifyCount });
 
         UIManager.Notify_ActionBar(ActionButtonType.Prestige, true);
         Assert.All(Panel_ActionBar.Buttons, b => Assert.False(b.Notify));

@@ -207,6 +207,7 @@ public sealed class LaunchOrderTests : IDisposable
         Directory.Delete(Path.Combine(_dataDir, "Building_SaveData"), recursive: true);
         Directory.Delete(Path.Combine(_dataDir, "Floor_SaveData"), recursive: true);
         Directory.Delete(Path.Combine(_dataDir, "Upgrades_SaveData"), recursive: true);
+        Directory.Delete(Path.Combine(_dataDir, "Inventory_ItemData"), recursive: true);
         _log.Clear();
 
         HeadlessHost again = Start();

@@ -65,7 +65,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         return record.ToJsonString();
     }
 
-    /// <summary>A dump without the locked floors' next prices (see <see cref="Records"/>) and the time jumps' rewards.</summary>
+    /// <summary>A dump without what no save keeps: the locked floors' next prices (see <see cref="Records"/>), the time jumps' rewards, the staff and the flying bonus.</summary>
     private static string Seen(string dump)
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(dump)!.AsObject();
@@ -77,6 +77,11 @@ public sealed class SaveAcrossRunsTests : IDisposable
         }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
+        // What plays on screen (bursts, flying diamonds, pulses) is not saved.
+        root.Remove("currencyEffects");
+        // Nor are the bonuses flying past: when the next one comes is the game's chance, whose
+        // draws depend on everything else that draws from it (the action bar's badge bob, too).
+        root.Remove("flyingObject");
         return root.ToJsonString();
     }
 

@@ -104,3 +104,47 @@ public class SaveJsonTests
         Assert.Equal(40, f.FloorLevel);
     }
 }
+
+/// <summary>
+/// A record that inherits saved fields. It is declared before its base on purpose: the
+/// compiler numbers the fields of the types in the order the types are written, so a rule
+/// that sorts all fields by that number puts the derived ones first.
+/// </summary>
+public sealed class InheritingRecordSample : InheritedRecordSampleBase
+{
+    public string Own = "";
+    [SaveField] private int _ownHidden = 3;
+    public int OwnLast;
+
+    public int OwnHidden => _ownHidden;
+}
+
+public class InheritedRecordSampleBase
+{
+    public int First;
+    [SaveField] private float _baseHidden = 1;
+    [SaveField] public string Marked { get; set; } = "";
+    /// <summary>A property without the mark is in-memory state, never saved.</summary>
+    public string NotSaved { get; set; } = "";
+    public bool BaseLast;
+
+    public float BaseHidden => _baseHidden;
+}
+
+public class InheritedSaveFieldsTests
+{
+    [Fact]
+    public void A_record_that_inherits_saved_fields_writes_the_base_fields_first_with_its_private_ones_and_reads_them_back()
+    {
+        var record = new InheritingRecordSample { First = 7, Marked = "m", BaseLast = true, Own = "o", OwnLast = 9 };
+        string json = SaveJson.Serialize(record);
+
+        Assert.Equal(["First", "_baseHidden", "Marked", "BaseLast", "Own", "_ownHidden", "OwnLast"],
+            JsonDocument.Parse(json).RootElement.EnumerateObject().Select(p => p.Name).ToArray());
+
+        var back = new InheritingRecordSample();
+        SaveJson.Populate(back, json.Replace("\"_baseHidden\": 1", "\"_baseHidden\": 2.5").Replace("\"_ownHidden\": 3", "\"_ownHidden\": 4"));
+        Assert.Equal((7, 2.5f, "m", true, "o", 4, 9), (back.First, back.BaseHidden, back.Marked, back.BaseLast, back.Own, back.OwnHidden, back.OwnLast));
+        Assert.Equal("", back.NotSaved);
+    }
+}

@@ -145,6 +145,7 @@ public sealed class SaveRecordFlowTests : IDisposable
         new Building_CurrentData(),
         new Floor_CurrentData("Floor_1"),
         new Upgrades_CurrentData(),
+        new Inventory_ItemData("Inventory_ItemData_1"),
     };
 
     [Theory]

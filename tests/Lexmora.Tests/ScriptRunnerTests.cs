@@ -145,7 +145,7 @@ public class ScriptRunnerTests
         Assert.Equal(expected.ExponentFactor, got.ExponentFactor);
         Assert.Equal(expected.Value, got.Value, 9);
         // As a collection: the counter shows it, and cash also counts as revenue earned.
-        Assert.Equal((kind == "cash" ? "$ " + expected : expected.ToString()).TrimEnd(), printed[kind == "cash" ? 1 : 2].GetProperty("text").GetString());
+        Assert.Equal(kind == "cash" ? ("$ " + expected).TrimEnd() : Currency_Info.FameText(expected), printed[kind == "cash" ? 1 : 2].GetProperty("text").GetString());
         Assert.Equal(kind == "cash" ? expected : Currency.Zero, FloorManager.TotalRevenue_AllTime);
     }
 

@@ -51,6 +51,14 @@ public sealed class BuildingCatalog
             string? amount = CheckAmount(b._UnlockCost_Value, b._UnlockCost_ExponentFactor)
                 ?? CheckAmount(b._Unlock_Revenue_Value, b._Unlock_Revenue_ExponentFactor);
             if (amount != null) return tower + ": " + amount;
+            // Diamonds and golden tickets are counted in whole pieces: a price in them must be one.
+            if (b.Type is BuildingType.Luxury or BuildingType.Premium)
+            {
+                double price = b._UnlockCost_Value * Math.Pow(10, b._UnlockCost_ExponentFactor);
+                if (price != Math.Floor(price) || price > int.MaxValue)
+                    return string.Format(c, "{0} costs {1} {2}; a price in {2} is a whole number up to {3}", tower, price,
+                        b.Type == BuildingType.Luxury ? "diamonds" : "golden tickets", int.MaxValue);
+            }
 
             for (int f = 0; f < b.FloorData.Count; f++)
             {

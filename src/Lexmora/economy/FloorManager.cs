@@ -25,6 +25,8 @@ public sealed partial class FloorManager : Behaviour
 
     // ---- scene references (set by the tower scene's template) ----------------------------
     public ScrollView _ScrollRect = null!;
+    /// <summary>The tower view's opening pan and tutorial moves; none in a scene without a tower view.</summary>
+    public BuildingScroll? _BuildingScroll;
     public Node Scroll_ItemContainer = null!;
     public Button BTN_multiBuyGlobal = null!;
     public Image IMG_multiBuyGlobal_BG = null!;
@@ -298,6 +300,8 @@ public sealed partial class FloorManager : Behaviour
         // height is only known once it has been laid out.
         Node.Scene?.Layout();
         _ScrollRect.NormalizedPosition = 0;
+        _BuildingScroll?.Reset(count);
+        if (CurrentBuilding != null) _BuildingScroll?.SetBuildingTop(CurrentBuilding.Roof);
         if (building_CurrentData.GlobalAssociate_ProfitBoost_Multiplier > 1) Building_RexDorranGMEnter();
     }
 
@@ -422,6 +426,7 @@ public sealed partial class FloorManager : Behaviour
                 Update_ProfitSpeed_Prestige(true);
                 break;
             case CurrencyUpdateType.Spend:
+                Currency_Spend.SpendCash(amount);
                 amount *= -1.0;
                 break;
             case CurrencyUpdateType.Collected:
@@ -536,7 +541,14 @@ public sealed partial class FloorManager : Behaviour
         Log.Info("Current Total Revenue Per Second of All Floor : {0}", sum);
     }
 
-    private readonly record struct TowerMilestoneRow(int MinLevel, int Number, float Profit, float Speed);
+    /// <summary>A tower milestone: reached when every floor is at <c>MinLevel</c> or more.</summary>
+    public readonly record struct TowerMilestoneRow(int MinLevel, int Number, float Profit, float Speed);
+
+    /// <summary>The tower milestones, highest first; the last row is the start (no milestone).</summary>
+    public static ReadOnlySpan<TowerMilestoneRow> TowerMilestoneRows => TowerMilestones;
+
+    /// <summary>The lowest floor level of the tower, which decides its milestone.</summary>
+    public static int MilestoneFloorLevel => I.building_CurrentData.MilestoneFloorLevel;
 
     /// <summary>Tower milestones by the lowest floor level; a speed of 0 leaves the stored speed boost.</summary>
     private static readonly TowerMilestoneRow[] TowerMilestones =

@@ -8,6 +8,11 @@ public sealed record GameOptions
     public bool Verbose { get; init; }
     public bool Cheats { get; init; }
     public bool Offline { get; init; }
+    /// <summary>
+    /// Whether each new tower is shown from the roof down to the street. The window plays it;
+    /// scripts, tests and screenshots start at the street, where a settled view is.
+    /// </summary>
+    public bool OpeningPan { get; init; }
 
     /// <summary>The data folder this run uses: the given one, else $XDG_DATA_HOME/lexmora or ~/.local/share/lexmora.</summary>
     public string ResolveDataDir()

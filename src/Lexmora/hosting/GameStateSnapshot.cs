@@ -73,6 +73,12 @@ public sealed record WelcomeBackOfferSnapshot(
     [property: JsonPropertyName("amount")] AmountSnapshot Amount,
     [property: JsonPropertyName("seconds")] double Seconds);
 
+/// <summary>The tower list: the tower whose details are shown, the action they offer ("equip", "prestige", "diamonds", "fame", "tickets", "current", "locked", "none"), and the opening pan's end.</summary>
+public sealed record TowerListSnapshot(
+    [property: JsonPropertyName("selected")] int Selected,
+    [property: JsonPropertyName("action")] string Action,
+    [property: JsonPropertyName("towerLoaded")] bool TowerLoaded);
+
 /// <summary>What a "dump" step prints, one JSON line.</summary>
 public sealed record GameStateSnapshot(
     [property: JsonPropertyName("cash")] AmountSnapshot Cash,
@@ -117,6 +123,19 @@ public sealed record GameStateSnapshot(
     /// <summary>The flying bonus on screen (kind, type, position, video tag, state), or null.</summary>
     [JsonPropertyName("flyingObject")]
     public FlyingObjectSnapshot? FlyingObject { get; init; } = FlyingObjectSnapshot.Take();
+
+    /// <summary>The currency effects: diamonds in flight, bursts playing, the spent-cash notice, pulsing counters.</summary>
+    [JsonPropertyName("currencyEffects")]
+    public CurrencyEffectsSnapshot? CurrencyEffects { get; init; } = CurrencyEffectsSnapshot.Take();
+
+    /// <summary>The insight panel's tower list: the tower shown, its action, and whether the opening pan has ended.</summary>
+    [JsonPropertyName("towerList")]
+    public TowerListSnapshot TowerList { get; init; } =
+        new(Panel_Building.SelectedBuildingID, Panel_Building.SelectedAction, BuildingScroll.BuildingLoaded);
+
+    /// <summary>The inventory's slots (kind, hours or days, what each pays now) and the reward panel's pending prize.</summary>
+    [JsonPropertyName("inventory")]
+    public InventorySnapshot Inventory { get; init; } = InventorySnapshot.Take();
 
     public static GameStateSnapshot Take()
     {

@@ -16,6 +16,7 @@ public sealed class LexmoraGame
         UsePlatform(options, services);
         Scene = new Scene(services);
         ResetStaticState();
+        BuildingScroll.OpeningPan = options.OpeningPan;
         // The music manager comes first: it starts its music before the scene's start-up
         // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);
@@ -41,8 +42,9 @@ public sealed class LexmoraGame
         FloorManager.ConsultantMultiplierSource = static _ => 1;
         Panel_NoConnection.NO_ConnectionAvailable = false;
         Panel_ConsultantUpgrade.ResetStaticState();
-        CurrencyManager.GoldenTicketsSpent = null;
+        CurrencyManager.ResetStaticState();
         Panel_Booster.Reset_BoosterState();
+        Panel_Inventory.Reset_InventoryState();
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();
         Floor_ReceptionCounter.Reset_Events();

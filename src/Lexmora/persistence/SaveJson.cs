@@ -4,13 +4,17 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 
 /// <summary>
-/// The JSON text of save records: the saved fields (public instance fields and private ones
-/// marked <see cref="SaveFieldAttribute"/>) in declaration order, indented, numbers in their
-/// shortest round-trip form, enumerations as their integers. Properties (the in-memory
-/// amounts) and unmarked private fields are never written.
+/// The JSON text of save records: the saved fields (public instance fields, and private fields
+/// and properties marked <see cref="SaveFieldAttribute"/>) in declaration order, indented,
+/// numbers in their shortest round-trip form, enumerations as their integers. Unmarked
+/// properties (the in-memory amounts) and unmarked private fields are never written.
 /// <para>
-/// Declaration order is taken from the fields' metadata order, which the compiler emits
-/// as written, rather than trusting a serializer's member order.
+/// Declaration order is the base class's members first, then each derived class's, and
+/// within one class the fields' metadata order, which the compiler emits as written (a
+/// marked auto-property counts where its value field stands), rather than trusting a
+/// serializer's member order. Metadata order alone is no order across classes: it follows
+/// the order the classes happen to be written in, and reflection on a derived class does
+/// not see its base's private fields at all.
 /// </para>
 /// </summary>
 public static class SaveJson
@@ -22,10 +26,10 @@ public static class SaveJson
     };
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, SaveMember[]> FieldsByType = new();
 
     /// <summary>The saved fields of <paramref name="type"/>, in declaration order.</summary>
-    public static IReadOnlyList<FieldInfo> SavedFields(Type type) => FieldsOf(type);
+    public static IReadOnlyList<SaveMember> SavedFields(Type type) => FieldsOf(type);
 
     public static string Serialize(object record)
     {
@@ -38,10 +42,10 @@ public static class SaveJson
     public static void Write(Utf8JsonWriter writer, object record)
     {
         writer.WriteStartObject();
-        foreach (FieldInfo f in FieldsOf(record.GetType()))
+        foreach (SaveMember f in FieldsOf(record.GetType()))
         {
             writer.WritePropertyName(f.Name);
-            WriteValue(writer, f.FieldType, f.GetValue(record));
+            WriteValue(writer, f.Type, f.GetValue(record));
         }
         writer.WriteEndObject();
         writer.Flush();
@@ -87,34 +91,58 @@ public static class SaveJson
 
     private static void Populate(object record, string json, ISaveRecord? checkedRecord)
     {
-        FieldInfo[] fields = FieldsOf(record.GetType());
-        var read = new List<(FieldInfo Field, object Value)>(fields.Length);
+        SaveMember[] fields = FieldsOf(record.GetType());
+        var read = new List<(SaveMember Field, object Value)>(fields.Length);
         using (JsonDocument doc = JsonDocument.Parse(json))
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"the text is a JSON {doc.RootElement.ValueKind}, not an object");
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
-                FieldInfo? f = Array.Find(fields, x => x.Name == p.Name);
+                SaveMember? f = Array.Find(fields, x => x.Name == p.Name);
                 if (f == null) continue;
-                object value = p.Value.Deserialize(f.FieldType, Options)
+                object value = p.Value.Deserialize(f.Type, Options)
                     ?? throw new JsonException($"'{p.Name}' is null");
                 read.Add((f, value));
             }
         }
         if (checkedRecord != null) SaveRecordCheck.Check(checkedRecord, read);
-        foreach ((FieldInfo f, object value) in read) f.SetValue(record, value);
+        foreach ((SaveMember f, object value) in read) f.SetValue(record, value);
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static SaveMember[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
-        var fields = new List<FieldInfo>();
-        foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        var chain = new Stack<Type>();
+        for (Type? c = t; c != null && c != typeof(object); c = c.BaseType) chain.Push(c);
+        var members = new List<SaveMember>();
+        foreach (Type c in chain)
         {
-            if (f.IsInitOnly || f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
-            if (f.IsPublic || f.IsDefined(typeof(SaveFieldAttribute))) fields.Add(f);
+            FieldInfo[] declared = c.GetFields(Declared);
+            Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (FieldInfo f in declared)
+            {
+                if (f.IsInitOnly) continue;
+                if (f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+                {
+                    // An auto-property's value field, "<Name>k__BackingField": saved when the property is marked.
+                    if (MarkedPropertyOf(c, f) is { } property) members.Add(new SaveMember(property.Name, f));
+                    continue;
+                }
+                if (f.IsPublic || f.IsDefined(typeof(SaveFieldAttribute))) members.Add(new SaveMember(f.Name, f));
+            }
         }
-        fields.Sort(static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-        return fields.ToArray();
+        return members.ToArray();
     });
+
+    private static PropertyInfo? MarkedPropertyOf(Type declaring, FieldInfo valueField)
+    {
+        string n = valueField.Name;
+        if (n.Length < 3 || n[0] != '<') return null;
+        int end = n.IndexOf(">k__BackingField", StringComparison.Ordinal);
+        if (end < 2) return null;
+        PropertyInfo? p = declaring.GetProperty(n[1..end], Declared);
+        return p != null && p.CanRead && p.CanWrite && p.IsDefined(typeof(SaveFieldAttribute)) ? p : null;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 
 /// <summary>
 /// Checks the fields read from a record's file against the record's <see cref="SaveFieldRule"/>s
@@ -10,7 +9,7 @@ using System.Reflection;
 /// </summary>
 public static class SaveRecordCheck
 {
-    public static void Check(ISaveRecord record, IReadOnlyList<(FieldInfo Field, object Value)> read)
+    public static void Check(ISaveRecord record, IReadOnlyList<(SaveMember Field, object Value)> read)
     {
         IReadOnlyList<SaveFieldRule> rules = record.FieldRules;
         foreach (SaveFieldRule rule in rules)
@@ -18,7 +17,7 @@ public static class SaveRecordCheck
             if (rule.Required && !Contains(read, rule.Field))
                 throw new InvalidDataException($"the required field '{rule.Field}' is missing");
         }
-        foreach ((FieldInfo field, object value) in read)
+        foreach ((SaveMember field, object value) in read)
         {
             if (!IsFinite(value))
                 throw new InvalidDataException($"'{field.Name}' is {Shown(value)}, not a finite number");
@@ -28,9 +27,9 @@ public static class SaveRecordCheck
         }
     }
 
-    private static bool Contains(IReadOnlyList<(FieldInfo Field, object Value)> read, string name)
+    private static bool Contains(IReadOnlyList<(SaveMember Field, object Value)> read, string name)
     {
-        foreach ((FieldInfo f, _) in read)
+        foreach ((SaveMember f, _) in read)
             if (f.Name == name) return true;
         return false;
     }

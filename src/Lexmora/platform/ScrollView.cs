@@ -18,6 +18,8 @@ public class ScrollView : Behaviour, IDragHandler, IScrollHandler
     /// <summary>Seconds the content takes to spring back past an end.</summary>
     public float Elasticity { get; set; } = 0.1f;
     public float WheelStep { get; set; } = 120f;
+    /// <summary>False while the game holds the view still: drags and the wheel are ignored.</summary>
+    public bool Interactable { get; set; } = true;
 
     private float _velocity;
     private bool _dragging;
@@ -75,12 +77,14 @@ public class ScrollView : Behaviour, IDragHandler, IScrollHandler
 
     public void OnBeginDrag(PointerEvent e)
     {
+        if (!Interactable) return;
         _dragging = true;
         _velocity = 0;
     }
 
     public void OnDrag(PointerEvent e)
     {
+        if (!_dragging) return;
         float scale = Node.WorldScale.Y <= 0 ? 1 : Node.WorldScale.Y;
         float delta = -e.Delta.Y / scale;
         // Past an end the content follows the finger at a growing resistance.
@@ -95,6 +99,7 @@ public class ScrollView : Behaviour, IDragHandler, IScrollHandler
 
     public void OnScroll(float wheelDelta)
     {
+        if (!Interactable) return;
         Offset = Math.Clamp(Offset - wheelDelta * WheelStep, 0, ScrollRange);
         _velocity = 0;
     }

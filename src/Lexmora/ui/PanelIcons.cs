@@ -12,6 +12,7 @@ public static class PanelIcons
     public const string Upgrades = "panel_upgrades";
     public const string Boosters = "panel_boosters";
     public const string NoConnection = "panel_noconnection";
+    public const string Insight = "panel_insight";
 
     private static bool _registered;
 
@@ -24,6 +25,27 @@ public static class PanelIcons
         SpriteLibrary.Register(Upgrades, DrawUpgrades);
         SpriteLibrary.Register(Boosters, DrawBoosters);
         SpriteLibrary.Register(NoConnection, DrawNoConnection);
+        SpriteLibrary.Register(Insight, DrawInsight);
+    }
+
+    /// <summary>A tower under a magnifying glass: what the firm could move into next.</summary>
+    private static void DrawInsight(IRenderer r, RectF rect, float a)
+    {
+        float s = Side(rect);
+        Vector2 c = rect.Center;
+        Color o = TowerPalette.Outline.MultiplyAlpha(a);
+        var body = new RectF(c.X - s * 0.36f, c.Y - s * 0.38f, s * 0.4f, s * 0.78f);
+        r.FillRect(body.Inset(-s * 0.03f), o, s * 0.05f);
+        r.FillRect(body, TowerPalette.Stone.MultiplyAlpha(a), s * 0.04f);
+        for (int row = 0; row < 5; row++)
+            for (int col = 0; col < 2; col++)
+                r.FillRect(new RectF(body.X + s * (0.07f + col * 0.16f), body.Y + s * (0.07f + row * 0.13f), s * 0.1f, s * 0.08f),
+                    TowerPalette.Glass.MultiplyAlpha(a), s * 0.01f);
+        Vector2 lens = c + new Vector2(s * 0.08f, -s * 0.02f);
+        r.Line(lens + new Vector2(s * 0.12f, s * 0.12f), lens + new Vector2(s * 0.28f, s * 0.28f), s * 0.1f, o);
+        r.FillCircle(lens, s * 0.2f, o);
+        r.FillCircle(lens, s * 0.15f, TowerPalette.SkyBottom.WithAlpha(230).MultiplyAlpha(a));
+        r.FillCircle(lens + new Vector2(-s * 0.06f, -s * 0.06f), s * 0.05f, Color.White.MultiplyAlpha(a));
     }
 
     private static float Side(RectF rect) => MathF.Min(rect.Width, rect.Height);

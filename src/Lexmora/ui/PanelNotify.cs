@@ -31,7 +31,7 @@ public sealed class PanelNotify : PanelTwean
     private Sequence? _readyTimer;
 
     /// <summary>Whether the tower is there to be announced over; the tower view reports it when it arrives.</summary>
-    public static Func<bool> TowerLoaded { get; set; } = static () => FloorManager.Initialized;
+    public static Func<bool> TowerLoaded { get; set; } = static () => FloorManager.Initialized && BuildingScroll.BuildingLoaded;
 
     public static bool ReadyToNotify => Instance?._readyToNotify ?? true;
 

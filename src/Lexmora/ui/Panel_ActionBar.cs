@@ -180,6 +180,10 @@ public sealed partial class Panel_ActionBar : Behaviour
                 if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.Boosters) TutorialStepsManager.CurrentTutorialCompleted();
                 ShowPanel(selected, true);
                 break;
+            case ActionButtonType.BuildingInsight:
+                if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.BuildingInfo) TutorialStepsManager.CurrentTutorialCompleted();
+                ShowPanel(selected, true);
+                break;
             default:
                 ShowPanel(selected, true);
                 break;
@@ -193,6 +197,7 @@ public sealed partial class Panel_ActionBar : Behaviour
         {
             case ActionButtonType.Upgrades: UIManager.Show_Action_Upgrades(value); break;
             case ActionButtonType.Booster: UIManager.Show_Action_Booster(value); break;
+            case ActionButtonType.BuildingInsight: UIManager.Show_Action_BuildingsInsight(value); break;
         }
     }
 
@@ -238,7 +243,24 @@ public sealed partial class Panel_ActionBar : Behaviour
             case ActionButtonType.Booster:
                 item.Notify_ActionItem(Panel_Action_Booster.PurchasableCount);
                 break;
+            case ActionButtonType.BuildingInsight:
+                Notify_NewBuilding(item);
+                break;
         }
+    }
+
+    /// <summary>
+    /// The new-tower badge: once the prestige would pay well (profit speed at or over the
+    /// contract's threshold) and a tower waits to be unlocked, it shows that tower and takes the
+    /// place of "PRESTIGE NOW!", so the two never show together.
+    /// </summary>
+    private void Notify_NewBuilding(Action_ItemButton item)
+    {
+        if (!FloorManager.Initialized || FloorManager.ProfitSpeed_Prestige < TheLexmoraManager.Contract_ProfitSpeed) return;
+        if (Panel_Building.UnlockableBuilding_Count > 0)
+            foreach (Action_ItemButton b in ActionItem_List)
+                if (b.actionType == ActionButtonType.Prestige) b.DisableNotify();
+        item.Notify_ActionItem(Panel_Building.UnlockableBuilding_Count, Panel_Building.UnlockableBuilding_Sprite);
     }
 
     /// <summary>Clears every badge (after a prestige).</summary>

@@ -26,17 +26,20 @@ public static class TowerScene
         content.SizeDelta = new Vector2(0, 1000);
         content.AddBehaviour(new VerticalLayoutGroup { ReverseArrangement = true, FitContentHeight = true });
         var scroll = tower.AddBehaviour(new ScrollView { Content = content });
+        var buildingScroll = tower.AddBehaviour(new BuildingScroll { _scrollView = scroll });
 
         // HUD across the top.
         Node hud = root.NewChild("HUD").StretchWidth(0, HudHeight);
         hud.SortingLayer = SortingLayers.UI;
         hud.AddImage(TowerPalette.Navy.WithAlpha(235)).RaycastTarget = true;
         hud.NewChild("Trim").StretchWidth(HudHeight - 8, 8).AddImage(TowerPalette.Gold);
+        // The spent-cash notice first, so that it slides out from under the cash counter.
+        Currency_Spend.Build(hud, 24, 420);
         // The four currencies across the top: cash gets the widest pill, it changes most.
-        CurrencyCounter.Build(hud, "CashCounter", CurrencyType.Cash, "cash", 24, 420, "$ 0");
-        CurrencyCounter.Build(hud, "DiamondCounter", CurrencyType.Diamonds, "diamond", 458, 196, "0");
-        CurrencyCounter.Build(hud, "FameCounter", CurrencyType.Fame, "fame", 668, 196, "0");
-        CurrencyCounter.Build(hud, "GoldenTicketCounter", CurrencyType.GodenTickets, "goldenticket", 878, 180, "0");
+        Currency_Info.Build(hud, "CashCounter", CurrencyType.Cash, "cash", 24, 420);
+        Currency_Info diamonds = Currency_Info.Build(hud, "DiamondCounter", CurrencyType.Diamonds, "diamond", 458, 196);
+        Currency_Info.Build(hud, "FameCounter", CurrencyType.Fame, "fame", 668, 196);
+        Currency_Info.Build(hud, "GoldenTicketCounter", CurrencyType.GodenTickets, "goldenticket", 878, 180);
 
         // The flying bonuses cross the tower view over the floors, under the HUD and the panels.
         FlyingObjectManager.Build(root);
@@ -56,6 +59,7 @@ public static class TowerScene
         var manager = new FloorManager
         {
             _ScrollRect = scroll,
+            _BuildingScroll = buildingScroll,
             Scroll_ItemContainer = content,
             BTN_multiBuyGlobal = multiButton,
             IMG_multiBuyGlobal_BG = multi.GetRequired<Image>(),
@@ -67,6 +71,8 @@ public static class TowerScene
         managerNode.AddBehaviour(manager);
 
         UIManager.Build(root, hud, manager, cheats);
+        // Over the panels: a diamond won in one flies over its dimming to the counter.
+        CurrencyManager.Build(root, diamonds.TMP_CurrencyIcon);
         return manager;
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class UIManager : Behaviour
         _tweanAction_Booster = FindTwean(panel_Action_Booster.Node);
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
+        Awake_Insight();
     }
 
     protected override void OnDestroy()
@@ -146,8 +147,10 @@ public sealed partial class UIManager : Behaviour
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
         Initialize_AdMultiplier();
+        Initialize_RewardAndInventory();
         // ---- boosters ----
         Initialize_Boosters();
+        Panel_Chest.Initialize_Chest();
         // The upgrade ledger loads last of the records (it ends a hard reset), then the tabs build their cards.
         Initialize_Upgrades();
         // ---- consultants ----
@@ -160,10 +163,13 @@ public sealed partial class UIManager : Behaviour
         panel_ActionBar.Initialize_Panel_ActionBar();
         panel_Action_Booster.Initialize_Panel_Action();
         panel_Action_Upgrades.Initialize_Panel_Action();
+        Initialize_Insight();
         Show_Action_Booster(false);
         Show_Action_Upgrades(false);
+        Show_Action_BuildingsInsight(false);
         Notify_ActionBar(ActionButtonType.Upgrades);
         Notify_ActionBar(ActionButtonType.Booster);
+        Notify_ActionBar(ActionButtonType.BuildingInsight);
 
         sessionManager.IntializeSessionManager();
         TutorialStepsManager.Initialize_TutorialStepsManager();
@@ -400,6 +406,7 @@ public sealed partial class UIManager : Behaviour
     {
         ActionButtonType.Upgrades => m._tweanAction_Upgrades.IsOpen && m._tweanAction_Upgrades.IsActive(),
         ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
+        ActionButtonType.BuildingInsight => m._tweanAction_Info.IsOpen && m._tweanAction_Info.IsActive(),
         _ => false,
     };
 
@@ -503,6 +510,8 @@ public sealed partial class UIManager : Behaviour
         lightMask.SetActive(false);
         Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
+        Panel_Action_Info actionInfo = Panel_Action_Info.Build(light);
+        Build_Inventory(light, hudButtons);
 
         Node dark = panels.NewChild("Dark").Stretch();
         Node darkMask = dark.NewChild("MaskDark").Stretch();
@@ -537,6 +546,7 @@ public sealed partial class UIManager : Behaviour
             panel_ActionBar = actionBar,
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
+            panel_Action_Info = actionInfo,
             CheatsEnabled = cheats,
         });
     }

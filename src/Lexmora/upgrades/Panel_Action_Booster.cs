@@ -45,7 +45,7 @@ public sealed partial class Panel_Action_Booster : Panel_Action
 
     /// <summary>
     /// Builds the panel under the light layer, closed: Panels/Light/Panel_Action_Booster/Header/Section_Booster,
-    /// …/Section_Chest, …/Container/Pages/Page_Booster (filled by the boosters), …/Page_Chest (its locked
+    /// …/Section_Chest, …/Container/Pages/Page_Booster (filled by the boosters), …/Page_Chest (the chest tab's locked
     /// notice, …/Page_Chest/LockedNotice/LockedLabel), …/Header/CloseButton.
     /// </summary>
     public static Panel_Action_Booster Build(Node light)
@@ -63,9 +63,7 @@ public sealed partial class Panel_Action_Booster : Panel_Action
             ItemsData_List = parts.Pages,
         });
         Panel_Booster.BuildPage(parts.Pages[0]);
-        Node chest = parts.Pages[1];
-        ActionPanelTemplate.LockedNotice(chest, TheLexmoraManager.MSG_Chest_Locked);
-        chest.AddBehaviour(new Section_DialogueFix { actionType = ActionButtonType.Chest, Panel = panel });
+        Panel_Chest.Build(parts.Pages[1], panel);
         return panel;
     }
 }
