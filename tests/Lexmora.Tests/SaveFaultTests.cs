@@ -198,6 +198,7 @@ public sealed class SaveFaultTests : IDisposable
         { "tower", "_awayBonusPending_Seconds", "-1" },
         { "tower", "_fameClaimed_Value", "-1500" },
         { "tower", "_fameClaimed_ExponentFactor", "400" },
+        { "tower", "TemporaryAdvertise_Multiplier_TotalSeconds", "-3600" },
         { "tower", "*", "{}" },
         { "floor", "ID", "0" },
         { "floor", "ID", "6" },

@@ -33,7 +33,16 @@ public sealed record FameBonusSnapshot(
 public sealed record AdMultiplierSnapshot(
     [property: JsonPropertyName("multiplier")] int Multiplier,
     [property: JsonPropertyName("startTime")] string StartTime,
-    [property: JsonPropertyName("seconds")] int Seconds);
+    [property: JsonPropertyName("seconds")] int Seconds)
+{
+    /// <summary>Whole seconds left of the running campaign, as its countdown has them (0 when none runs).</summary>
+    [JsonPropertyName("remainingSeconds")]
+    public int RemainingSeconds { get; init; } = (int)Math.Floor(Panel_AdMultiplier.RemainingSeconds);
+
+    /// <summary>The HUD badge's bar: the share of the campaign still to run, 0 to 1.</summary>
+    [JsonPropertyName("fill")]
+    public float Fill { get; init; } = Panel_AdMultiplier.Fill;
+}
 
 /// <summary>The upgrade ledger as saved: bought associate and fame rows, and each floor kind's consultant multiplier.</summary>
 public sealed record UpgradeLedgerSnapshot(

@@ -58,7 +58,7 @@ public sealed class Building_CurrentData : ISaveRecord
     // next start. Zero means none, and a file from a game that did not keep it reads as none.
     // Valid range: zero (value 0, exponent 0) or a normalised amount (value in [1, 1000), or
     // up to 9999.99 at the top exponent 306; exponent a multiple of 3 in [0, 306]); never
-    // negative, never NaN or infinite. Always the last of the saved fields.
+    // negative, never NaN or infinite. After every field a tower file always had.
     public double _awayBonusPending_Value;
     public int _awayBonusPending_ExponentFactor;
     // The time away that earned the kept offer, in seconds (0 with no offer), so that the panel
@@ -70,6 +70,10 @@ public sealed class Building_CurrentData : ISaveRecord
     // game that did not keep it. A normalised amount, never negative; after the offer's fields.
     public double _fameClaimed_Value;
     public int _fameClaimed_ExponentFactor;
+    // The whole length of the running ad campaign, every video's hour included, in seconds (0
+    // with none running, and in a file from a game that did not keep it). The campaign's own
+    // seconds are re-based at every start to what is left; this keeps what its bar measures.
+    public int TemporaryAdvertise_Multiplier_TotalSeconds;
 
     /// <summary>
     /// Every saved field, in file order, with what it may hold. Those every tower file ever
@@ -117,6 +121,7 @@ public sealed class Building_CurrentData : ISaveRecord
         SaveFieldRule.AtLeast(nameof(_awayBonusPending_Seconds), 0).Optional(),
         SaveFieldRule.AtLeast(nameof(_fameClaimed_Value), 0).Optional(),
         SaveFieldRule.Whole(nameof(_fameClaimed_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
+        SaveFieldRule.Whole(nameof(TemporaryAdvertise_Multiplier_TotalSeconds), 0).Optional(),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
@@ -285,6 +290,7 @@ public sealed class Building_CurrentData : ISaveRecord
         AwayBonus_Pending = Currency.Zero;
         _awayBonusPending_Seconds = 0;
         FameClaimed_ThisRun = Currency.Zero;
+        TemporaryAdvertise_Multiplier_TotalSeconds = 0;
         savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }

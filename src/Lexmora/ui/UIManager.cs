@@ -146,6 +146,7 @@ public sealed partial class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
+        Initialize_AdMultiplier();
         Initialize_RewardAndInventory();
         // ---- boosters ----
         Initialize_Boosters();
@@ -519,6 +520,7 @@ public sealed partial class UIManager : Behaviour
         Node darkMask = dark.NewChild("MaskDark").Stretch();
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
+        Panel_AdMultiplier adMultiplier = Panel_AdMultiplier.Build(dark, hudButtons);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
@@ -543,6 +545,7 @@ public sealed partial class UIManager : Behaviour
             floorManager = floorManager,
             panel_NoConnection = noConnection,
             panel_GameAwayBonus = away,
+            panel_AdMultiplier = adMultiplier,
             panel_ActionBar = actionBar,
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
