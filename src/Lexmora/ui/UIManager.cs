@@ -145,6 +145,7 @@ public sealed partial class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
+        Initialize_SpinWheel();
         // ---- boosters ----
         Initialize_Boosters();
         // The upgrade ledger loads last of the records (it ends a hard reset), then the tabs build their cards.
@@ -508,6 +509,7 @@ public sealed partial class UIManager : Behaviour
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
+        Build_SpinWheel(hudButtons, dark);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
