@@ -76,6 +76,8 @@ public sealed class SpinWheelFixture : IDisposable
         Host.Tap(Spin);
         Assert.True(Panel_SpinWheel.IsSpinning);
         UntilStopped();
+        // The panel slides away with the prize.
+        Host.Wait(0.6);
     }
 
     public bool Shown(string path) => Host.Require(path).ActiveInHierarchy;

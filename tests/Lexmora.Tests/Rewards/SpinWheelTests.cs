@@ -62,7 +62,10 @@ public class SpinWheelTests
     {
         using var f = new SpinWheelFixture();
         Assert.True(f.Shown(SpinWheelFixture.HudBadge));
-        f.FreeSpin(1);
+        f.Chance.Draw = 1;
+        f.Open();
+        f.Host.Tap(SpinWheelFixture.Spin);
+        f.UntilStopped();
         DateTime now = f.Host.Clock!.Now;
         f.Host.Step();
 
@@ -73,9 +76,10 @@ public class SpinWheelTests
         Assert.Equal("00:59:59", f.Host.LabelText(SpinWheelFixture.HudCaption));
         Assert.False(f.Shown(SpinWheelFixture.HudBadge));
 
+        f.Host.Wait(0.6);
         f.Open();
-        Assert.Equal("00:59:59", f.Host.LabelText(SpinWheelFixture.SpinLabel));
-        Assert.Equal("00:59:59", f.Host.LabelText(SpinWheelFixture.NextSpinLabel));
+        Assert.StartsWith("00:59:5", f.Host.LabelText(SpinWheelFixture.SpinLabel));
+        Assert.Equal(f.Host.LabelText(SpinWheelFixture.SpinLabel), f.Host.LabelText(SpinWheelFixture.NextSpinLabel));
         Assert.False(f.Host.Require(SpinWheelFixture.Spin).GetRequired<Button>().Interactable);
     }
 
