@@ -66,7 +66,7 @@ public sealed partial class Panel_SpinWheel
         rim.AddBehaviour(new SpinWheel_TurningDrawing(SpinWheelArt.DrawRim, disc));
         Node segments = wheel.NewChild("Segments").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, V(DiscSize, DiscSize));
         wheel.Drawing("Hub", SpinWheelArt.DrawHub).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, V(150, 150));
-        Node flapper = wheel.NewChild("Flapper").Place(new Vector2(0.5f, 0), V(0, -10), V(100, 170), new Vector2(0.5f, 0));
+        Node flapper = wheel.NewChild("Flapper").Place(new Vector2(0.5f, 0), V(0, -22), V(96, 136), new Vector2(0.5f, 0));
         flapper.AddBehaviour(new SpinWheel_TurningDrawing(SpinWheelArt.DrawPointer, flapper));
         var pointer = flapper.AddBehaviour(new SpinWheel_Flapper());
 
@@ -86,6 +86,7 @@ public sealed partial class Panel_SpinWheel
         Node arrow = spin.NewChild("Highlight").Place(new Vector2(0, 0.5f), V(-69, 0), V(110, 110), new Vector2(1, 0.5f));
         arrow.Drawing("Arrow", DrawArrow);
         var highlight = arrow.AddBehaviour(new SpinWheelUI_HighlightTwean());
+        arrow.SetActive(false);
 
         // The video spin: one more for a video while the hour runs down.
         Node video = layer.NewChild("VideoSpinButton").Place(new Vector2(0.5f, 0), V(0, 1700), V(440, 140));
@@ -109,7 +110,7 @@ public sealed partial class Panel_SpinWheel
             TMP_BTN_MSG_Spin = spinLabel,
             SpinWheel_Items_Container = segments,
             SpinWheel_Item_Prefab = BuildSegment,
-            SegmentRadius = DiscSize / 2 * 0.64f,
+            SegmentRadius = DiscSize / 2 * 0.58f,
         });
 
         Vector2 hidden = V(0, Scene.CanvasSize.Y);
@@ -122,9 +123,9 @@ public sealed partial class Panel_SpinWheel
     /// <summary>One segment's view: its icon over its short name.</summary>
     private static SpinWheel_Item BuildSegment(Node container, int index)
     {
-        Node item = container.NewChild("SpinWheel_Item_" + index).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, V(190, 220));
-        var icon = item.NewChild("Icon").Place(new Vector2(0.5f, 0), V(0, 4), V(124, 124), new Vector2(0.5f, 0)).AddBehaviour(new VectorImage(null));
-        Label name = item.NewChild("NameLabel").StretchWidth(136, 80, 0, 0).AddFittedLabel("", 70, Color.White);
+        Node item = container.NewChild("SpinWheel_Item_" + index).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, V(180, 200));
+        var icon = item.NewChild("Icon").Place(new Vector2(0.5f, 0), V(0, 4), V(112, 112), new Vector2(0.5f, 0)).AddBehaviour(new VectorImage(null));
+        Label name = item.NewChild("NameLabel").StretchWidth(122, 74, 0, 0).AddFittedLabel("", 66, Color.White);
         name.Shadow = TowerPalette.Outline.WithAlpha(150);
         return item.AddBehaviour(new SpinWheel_Item { IMG_ItemIcon = icon, TMP_ItemName = name });
     }

@@ -3,8 +3,8 @@ using Lexmora.Platform;
 
 /// <summary>
 /// The spin button's attention mark: while highlighting is on it waits, darts to its far
-/// position and bounces back, over and over; switched off it stops at once where it is and
-/// starts from there when switched on again. Stepped by hand, so a cycle allocates nothing.
+/// position and bounces back, over and over; switched off it stops at once where it is (and
+/// hides, the button being of no use then) and starts from there when switched on again. Stepped by hand, so a cycle allocates nothing.
 /// </summary>
 public sealed class SpinWheelUI_HighlightTwean : Behaviour
 {
@@ -24,10 +24,12 @@ public sealed class SpinWheelUI_HighlightTwean : Behaviour
 
     public bool Highlighting => _on;
 
+    /// <summary>On, the mark shows and starts its cycle from where it stands; off, it stops there and hides.</summary>
     public void SetHighlight(bool on)
     {
         if (on == _on) return;
         _on = on;
+        Node.SetActive(on);
         if (on) BeginLeg(0);
     }
 
