@@ -19,7 +19,7 @@ using Stonemark.Lexmora.Audio;
 public sealed partial class Panel_SpinWheel : Behaviour
 {
     /// <summary>The wheel's one main spin: this long, then the snap.</summary>
-    public const float SpinSeconds = 10f;
+    public float SpinSeconds = 10f;
 
     /// <summary>How far the pointer swings each way while the wheel turns.</summary>
     public const float FlapperSwing = 15f;
@@ -328,7 +328,7 @@ public sealed partial class Panel_SpinWheel : Behaviour
     /// Draws a from 1 to N − 1 with the game's chance and turns the wheel to the absolute angle
     /// 3 × (360 + 360 div a), through full rounds, with the pointer swinging.
     /// </summary>
-    private void SpinTheWheel(bool free)
+    internal void SpinTheWheel(bool free)
     {
         int n = SpinWheel_ItemData.Count;
         int a = Scene!.Platform.Range(1, n);
