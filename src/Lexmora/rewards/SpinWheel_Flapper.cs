@@ -24,7 +24,7 @@ public sealed class SpinWheel_Flapper : Behaviour
 
     public SpinWheel_ItemData? GetRewardItemData_OnFlapper() => reward?.GetReward_ItemData();
 
-    /// <summary>Notes the segment under the pointer; a new one nudges the swing the other way.</summary>
+    /// <summary>Notes the segment now under the pointer.</summary>
     public void Touch(SpinWheel_Item segment) => reward = segment;
 
     /// <summary>Swings to <paramref name="angle"/> while the wheel spins, then on to its negation; once it stands, back to 0.</summary>

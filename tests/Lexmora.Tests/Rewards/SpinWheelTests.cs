@@ -47,7 +47,8 @@ public class SpinWheelTests
             Assert.Equal(diamonds, FloorManager.TotalDiamonds);
             // The reward panel gets the segment, worth its hours or days at today's revenue.
             Assert.Contains(f.LogLines, l => l.Contains($"Refresh_Reward({prize.Name})"));
-            Assert.Equal((double)(FloorManager.TotalRevenue_perSec * (double)prize._totalSecond), (double)prize.RewardAmount, 6);
+            double seconds = prize.Reward * (prize.Type == PowerupType.TimeJumpDays ? 86400.0 : 3600.0);
+            Assert.Equal((double)FloorManager.TotalRevenue_perSec * seconds, (double)prize.RewardAmount, 6);
         }
         Assert.Contains("design Multipliers:SpinWheel:FreeSpin 1", f.Events);
         Assert.Contains("social Multiplier:SpinWheel:1:FreeSpin 1", f.Events);
