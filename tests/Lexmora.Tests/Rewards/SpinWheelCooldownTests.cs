@@ -208,7 +208,49 @@ public class SpinWheelCooldownTests
     }
 
     [Fact]
-    public void A_script_spins_for_its_segment_starts_00_59_59_and_after_away_1000_resumes_with_2600_seconds()
+    public void A_script_s_free_spin_pays_its_segment_shows_00_59_59_and_after_away_1000_resumes_with_2600_seconds()
+    {
+        using var f = new SpinWheelFixture();
+        // A draw of 1 lands on segment 0 with no snap: the wheel stands still 10 s after the tap.
+        f.Chance.Draw = 1;
+        int diamonds = FloorManager.TotalDiamonds;
+        string[] lines =
+        [
+            "tap HUDButtons/SpinWheelButton",
+            "wait 1",
+            "tap Panels/Dark/Panel_SpinWheel/Panel/SpinButton",
+            "wait 10.1",
+            "label HUDButtons/SpinWheelButton/Caption/CaptionLabel",
+            "dump",
+            "away 1000",
+            "wait 0.5",
+            "dump",
+        ];
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = ScriptRunner.Run(lines, "wheel.script", f.Host, output, error);
+        Assert.True(code == 0, error.ToString());
+        JsonElement[] printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+
+        Assert.Equal("00:59:59", printed[0].GetProperty("text").GetString());
+        SpinWheel_ItemData first = SpinWheelFixture.Wheel.SpinWheel_ItemData[0];
+        Assert.Equal(PowerupType.LuxuryCurrency, first.Type);
+        Assert.Equal(diamonds + first.Reward, printed[1].GetProperty("diamonds").GetInt32());
+        JsonElement spun = printed[1].GetProperty("spinWheel");
+        Assert.Equal("00:59:59", spun.GetProperty("countdown").GetString());
+        Assert.Equal(3600, spun.GetProperty("secondsLeft").GetInt32());
+        Assert.Equal(3600, spun.GetProperty("savedSeconds").GetInt32());
+
+        JsonElement resumed = printed[2].GetProperty("spinWheel");
+        Assert.Equal(diamonds + first.Reward, printed[2].GetProperty("diamonds").GetInt32());
+        Assert.Equal(2600, resumed.GetProperty("savedSeconds").GetInt32());
+        Assert.Equal(2600, resumed.GetProperty("secondsLeft").GetInt32());
+        Assert.StartsWith("00:43:1", resumed.GetProperty("countdown").GetString());
+    }
+
+    [Fact]
+    public void A_script_with_the_seeded_chance_pays_what_it_lands_on_and_resumes_after_away_less_the_time_away()
     {
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
         var host = new HeadlessHost();
