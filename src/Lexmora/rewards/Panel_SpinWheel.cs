@@ -35,7 +35,8 @@ public sealed partial class Panel_SpinWheel : Behaviour
     public Building_CurrentData building_CurrentData = new();
     public SpinWheel_Flapper spinFlapper = null!;
     public SpinWheelUI_HighlightTwean SpinWheelUI = null!;
-    public Ease _easeWheel = Ease.OutCubic;
+    // Most of the turn in the first seconds, as the spinning ticks are, then a slow crawl to the prize.
+    public Ease _easeWheel = Ease.OutExpo;
     public Ease _easeWheelEnd = Ease.InOutSine;
     public Ease _easeFlapper = Ease.InOutSine;
     public Button BTN_Close = null!;

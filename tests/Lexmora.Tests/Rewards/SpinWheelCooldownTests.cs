@@ -165,6 +165,36 @@ public class SpinWheelCooldownTests
     }
 
     [Fact]
+    public void A_video_spin_still_turning_when_the_hour_ends_keeps_the_free_spin_for_after_it_and_no_video_claim()
+    {
+        using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+        Panel_SpinWheel wheel = SpinWheelFixture.Wheel;
+        f.FreeSpin(1);
+        f.Open();
+        // Tapped a few seconds before the end: the hour runs out while the wheel turns.
+        f.Host.Wait(3600 - 8);
+        while (!f.Shown(SpinWheelFixture.VideoSpin)) f.Host.Step();
+        f.Host.Tap(SpinWheelFixture.VideoSpin);
+        f.Host.Wait(2.1);
+        Assert.True(Panel_SpinWheel.IsSpinning);
+        f.Host.Wait(7);
+        Assert.True(wheel.IsSpinReady);
+        Assert.True(Panel_SpinWheel.IsSpinning);
+        // Not a second spin on top of the one under way.
+        Assert.False(f.Host.Require(SpinWheelFixture.Spin).GetRequired<Button>().Interactable);
+        Assert.Equal("SPINNING", f.Host.LabelText(SpinWheelFixture.SpinLabel));
+
+        f.UntilStopped();
+        Assert.True(wheel.IsSpinReady);
+        Assert.False(wheel.IsNextSpinTimerStarted);
+        Assert.False(wheel.IsAdSpinClaimed);
+        Assert.Equal(0, Record.SpinWheel_SpinAvailable_Seconds);
+        f.Host.Wait(0.6);
+        f.Open();
+        Assert.True(f.Host.Require(SpinWheelFixture.Spin).GetRequired<Button>().Interactable);
+    }
+
+    [Fact]
     public void A_failed_or_closed_video_changes_nothing()
     {
         using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
