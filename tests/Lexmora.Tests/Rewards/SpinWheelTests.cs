@@ -46,16 +46,17 @@ public class SpinWheelTests
         {
             Assert.Equal(diamonds, FloorManager.TotalDiamonds);
             // The reward panel gets the segment, worth its hours or days at today's revenue.
-            Assert.Contains(f.LogLines, l => l.Contains($"Refresh_Reward({prize.Name})"));
+            Assert.Contains(f.LogLines, l => l.Contains($"SpinWheel : Reward {prize.Name} worth"));
             double seconds = prize.Reward * (prize.Type == PowerupType.TimeJumpDays ? 86400.0 : 3600.0);
             Assert.Equal((double)FloorManager.TotalRevenue_perSec * seconds, (double)prize.RewardAmount, 6);
         }
         Assert.Contains("design Multipliers:SpinWheel:FreeSpin 1", f.Events);
         Assert.Contains("social Multiplier:SpinWheel:1:FreeSpin 1", f.Events);
-        // The prize given, the panel closes under its dark mask.
+        // The prize given, the panel closes with its dark mask (a time jump's reward panel brings its own).
         f.Host.Wait(0.6);
         Assert.False(UIManager.IsActive_SpinWheel);
-        Assert.False(UIManager.IsAnyPanelAlreadyOpened);
+        Assert.False(f.Host.Require("Panels/Dark/MaskDark").ActiveSelf);
+        if (prize.Type == PowerupType.LuxuryCurrency) Assert.False(UIManager.IsAnyPanelAlreadyOpened);
     }
 
     [Fact]
