@@ -141,6 +141,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("inventory")]
     public InventorySnapshot Inventory { get; init; } = InventorySnapshot.Take();
 
+    /// <summary>The spin wheel: free spin ready, the countdown, the video spin, a spin under way, the saved cooldown; null before it starts up.</summary>
+    [JsonPropertyName("spinWheel")]
+    public SpinWheelSnapshot? SpinWheel { get; init; } = SpinWheelSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

@@ -147,6 +147,7 @@ public sealed partial class UIManager : Behaviour
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
         Initialize_AdMultiplier();
+        Initialize_SpinWheel();
         Initialize_RewardAndInventory();
         // ---- boosters ----
         Initialize_Boosters();
@@ -522,6 +523,7 @@ public sealed partial class UIManager : Behaviour
         darkMask.SetActive(false);
         Panel_AdMultiplier adMultiplier = Panel_AdMultiplier.Build(dark, hudButtons);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
+        Build_SpinWheel(hudButtons, dark);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
