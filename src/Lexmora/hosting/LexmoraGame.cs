@@ -42,6 +42,7 @@ public sealed class LexmoraGame
         Panel_NoConnection.NO_ConnectionAvailable = false;
         Panel_ConsultantUpgrade.ResetStaticState();
         CurrencyManager.GoldenTicketsSpent = null;
+        CurrencyManager.GoldenTicketsCollected = null;
         Panel_Booster.Reset_BoosterState();
         Panel_Action_Upgrades.Reset_LedgerState();
         FlyingObjectManager.ResetStaticState();

@@ -49,6 +49,11 @@ public static class CurrencyManager
 
     public static void GoldenTickets_Spend(Vector2 canvasPoint, int amount) => GoldenTicketsSpent?.Invoke(canvasPoint, amount);
 
+    /// <summary>Called with the canvas point of each golden-ticket drop of a collection; the currency display attaches here.</summary>
+    public static Action<Vector2>? GoldenTicketsCollected { get; set; }
+
+    public static void GoldenTickets_Collect(Vector2 canvasPoint) => GoldenTicketsCollected?.Invoke(canvasPoint);
+
     /// <summary>The cash-collected sound.</summary>
     public static void PlayCashAudio() => PlayCashAudio(CurrencyUpdateType.Collected);
 
