@@ -71,6 +71,7 @@ public sealed partial class Panel_Low_Currency
             TMP_AdReward_Label = countLabel,
             TMP_Exchange = exchangeLabel,
             TMP_AdReward_Countdown = countdownLabel,
+            IMG_AdReward_Countdown = countdown,
             Twean = twean,
         });
     }

@@ -29,11 +29,14 @@ public sealed partial class Panel_Low_Currency : Behaviour
     public Label TMP_Exchange = null!;
     /// <summary>The pause's countdown on the video button, shown only while the pause runs.</summary>
     public Label TMP_AdReward_Countdown = null!;
+    /// <summary>The countdown's plate, holding its clock and label.</summary>
+    public Node IMG_AdReward_Countdown = null!;
     /// <summary>The slide that opens and closes the panel.</summary>
     public PanelTwean Twean = null!;
 
     private float _AdRewardCount = TheLexmoraManager.AdReward_MaxRewardCount;
-    private float _AdRewardReady_Timer;
+    // Double, not float: an hour counted down in frame-sized steps drifts by seconds in a float.
+    private double _AdRewardReady_Timer;
     private int _remaingHours;
     private int _remaingMinutes;
     private int _remaingSeconds;
@@ -70,7 +73,7 @@ public sealed partial class Panel_Low_Currency : Behaviour
     public bool PauseRunning => _isAdRewardReset_TimerStarted;
 
     /// <summary>Seconds left of the pause (0 with none).</summary>
-    public float PauseSecondsLeft => _isAdRewardReset_TimerStarted ? MathF.Max(0, _AdRewardReady_Timer) : 0;
+    public double PauseSecondsLeft => _isAdRewardReset_TimerStarted ? Math.Max(0, _AdRewardReady_Timer) : 0;
 
     /// <summary>The pause's countdown as "HH:MM:SS" ("00:00:00" with none).</summary>
     public string PauseText => _remaingTime_forAdRewardReset;
@@ -127,11 +130,12 @@ public sealed partial class Panel_Low_Currency : Behaviour
 
     // ---- the pause across restarts -----------------------------------------------------------
 
-    /// <summary>The current session time: the session clock's, or the machine's before the clock has read it.</summary>
+    /// <summary>The current session time and its text: the session clock's, or the machine's before the clock has read it.</summary>
     private DateTime SessionNow(out string text)
     {
+        // The text is the one the clock renews at every tick; its time is read from it, so the two always agree.
         text = SessionManager.STR_Currrent_ServerTime;
-        if (text.Length > 0) return SessionManager.Currrent_ServerTime;
+        if (LocalTimeText.TryParse(text, out DateTime session)) return session;
         IClock clock = Scene?.Platform.Clock ?? new SystemClock();
         DateTime local = LocalTimeText.ToZone(LocalTimeText.ToWholeSeconds(clock.UtcNow), clock.TimeZone);
         text = LocalTimeText.Format(local);
@@ -195,12 +199,12 @@ public sealed partial class Panel_Low_Currency : Behaviour
         _AdRewardCount = count;
         BTN_AdReward.Interactable = _isAdRewardReady && count > 0;
         TMP_AdReward_Label.Text = ((int)count).ToString(CultureInfo.InvariantCulture);
-        TMP_AdReward_Countdown.Node.SetActive(_isAdRewardReset_TimerStarted);
+        IMG_AdReward_Countdown.SetActive(_isAdRewardReset_TimerStarted);
     }
 
-    private void ShowCountdown(float seconds)
+    private void ShowCountdown(double seconds)
     {
-        int whole = seconds <= 0 || float.IsNaN(seconds) ? 0 : (int)seconds;
+        int whole = seconds <= 0 || double.IsNaN(seconds) ? 0 : (int)Math.Min(seconds, int.MaxValue);
         if (whole == _shownWholeSeconds) return;
         _shownWholeSeconds = whole;
         _remaingHours = whole / 3600;
