@@ -217,6 +217,8 @@ public class LowCurrencyOfferTests
         Open(f.Host);
         WatchVideo(f.Host);
         WatchVideo(f.Host);
+        // Past the moment a return still counts as the video's own.
+        f.Host.Wait(AdManager.WatchingFlagResetSeconds + 0.5);
 
         // A cycle half taken stays half taken: a trip to the background is no restart.
         f.Host.Background(TimeSpan.FromSeconds(600));
@@ -226,9 +228,11 @@ public class LowCurrencyOfferTests
 
         TakeAllFive(f.Host);
         Assert.True(Offer.PauseRunning);
+        f.Host.Wait(AdManager.WatchingFlagResetSeconds + 0.5);
         f.Host.Background(TimeSpan.FromSeconds(1000));
         f.Host.Wait(0.5);
-        Assert.InRange(Offer.PauseSecondsLeft, 2594, 2600);
+        Assert.InRange(Offer.PauseSecondsLeft, 2594, 2599);
+        Assert.InRange(Record.AdReward_ClaimAvailable_Seconds, 2595, 2599);
     }
 
     /// <summary>Leaves the game with a pause saved as (<paramref name="text"/>, <paramref name="seconds"/>) and starts it again.</summary>
