@@ -31,8 +31,14 @@ public sealed partial class Panel_Low_Currency
         Node card = OfferCardArt.Card(parent, NodeName, CardWidth, CardHeight, "", out Node root, out Node layer, out Label title,
             out Button close);
 
+        // Over another modal panel (the welcome-back offer, the exchanger) the dark mask lies under
+        // both; this plate dims the one below so the offer reads as the thing to answer now.
+        Node backdrop = root.NewChild("Backdrop").Stretch();
+        backdrop.AddImage(TowerPalette.Outline.WithAlpha(150));
+        backdrop.SetParent(root, 0);
+        backdrop.SetActive(false);
+
         Node art = card.NewChild("Art").Place(new Vector2(0.5f, 0), V(0, 150), V(520, 260), new Vector2(0.5f, 0));
-        art.Drawing("Rays", static (r, rect, a) => OfferCardArt.DrawRays(r, rect, a, new Color(120, 220, 240, 90))).Stretch(-30, -10, -30, -10);
         art.Drawing("Purse", DrawPurse).Stretch();
 
         Label dialogue = card.NewChild("DialogueLabel").PlaceTopLeft(80, 430, CardWidth - 160, 150).AddLabel("", 48, outline);
@@ -72,27 +78,30 @@ public sealed partial class Panel_Low_Currency
             TMP_Exchange = exchangeLabel,
             TMP_AdReward_Countdown = countdownLabel,
             IMG_AdReward_Countdown = countdown,
+            IMG_Backdrop = backdrop,
             Twean = twean,
         });
     }
 
-    /// <summary>An open purse, empty but for one last diamond, with a golden ticket leaning on it.</summary>
+    /// <summary>An open purse, empty but for one last diamond peeking out, with a golden ticket leaning on it, in a burst of rays.</summary>
     private static void DrawPurse(IRenderer r, RectF rect, float a)
     {
         Color o = TowerPalette.Outline.MultiplyAlpha(a);
         float s = MathF.Min(rect.Width / 2, rect.Height);
-        Vector2 c = new(rect.Center.X - s * 0.12f, rect.Y + rect.Height * 0.58f);
-        var body = new RectF(c.X - s * 0.55f, c.Y - s * 0.3f, s * 1.1f, s * 0.7f);
+        Vector2 c = new(rect.Center.X - s * 0.1f, rect.Y + rect.Height * 0.6f);
+        OfferCardArt.DrawRays(r, new RectF(c.X - s, c.Y - s * 0.95f, 2 * s, 2 * s), a, new Color(80, 200, 230, 70));
+        var body = new RectF(c.X - s * 0.55f, c.Y - s * 0.28f, s * 1.1f, s * 0.66f);
+        // The opening first, the last diamond in it, then the purse's front over the diamond's lower half.
+        var mouth = new RectF(body.X + s * 0.06f, body.Y - s * 0.1f, body.Width - s * 0.12f, s * 0.26f);
+        r.FillRect(mouth.Inset(-5), o, s * 0.12f);
+        r.FillRect(mouth, TowerPalette.WoodDark.Darken(0.35f).MultiplyAlpha(a), s * 0.1f);
+        SpriteLibrary.Draw(r, "diamond", new RectF(body.Center.X - s * 0.19f, mouth.Y - s * 0.24f, s * 0.38f, s * 0.38f), a);
         r.FillRect(body.Inset(-6), o, s * 0.22f);
         r.FillRectGradient(body, TowerPalette.Wood, TowerPalette.WoodDark, s * 0.2f);
-        // The open mouth and its clasp.
-        var mouth = new RectF(body.X + s * 0.08f, body.Y - s * 0.08f, body.Width - s * 0.16f, s * 0.2f);
-        r.FillRect(mouth.Inset(-5), o, s * 0.1f);
-        r.FillRect(mouth, TowerPalette.Outline.Darken(0.1f).MultiplyAlpha(a), s * 0.08f);
-        r.FillCircle(new Vector2(body.Center.X, mouth.Y), s * 0.07f, o);
-        r.FillCircle(new Vector2(body.Center.X, mouth.Y), s * 0.05f, TowerPalette.Gold.MultiplyAlpha(a));
-        // One diamond peeking out, a ticket leaning on the side.
-        SpriteLibrary.Draw(r, "diamond", new RectF(body.Center.X - s * 0.2f, mouth.Y - s * 0.42f, s * 0.4f, s * 0.4f), a);
-        SpriteLibrary.Draw(r, "goldenticket", new RectF(body.Right - s * 0.1f, body.Y + s * 0.05f, s * 0.62f, s * 0.62f), a);
+        r.FillRect(new RectF(body.X + s * 0.08f, body.Y + s * 0.06f, body.Width - s * 0.16f, s * 0.06f), new Color(255, 255, 255, 45).MultiplyAlpha(a), s * 0.03f);
+        Vector2 clasp = new(body.Center.X, body.Y + s * 0.2f);
+        r.FillCircle(clasp, s * 0.075f, o);
+        r.FillCircle(clasp, s * 0.055f, TowerPalette.Gold.MultiplyAlpha(a));
+        SpriteLibrary.Draw(r, "goldenticket", new RectF(body.Right - s * 0.12f, body.Y + s * 0.04f, s * 0.6f, s * 0.6f), a);
     }
 }

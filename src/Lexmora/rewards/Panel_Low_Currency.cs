@@ -31,6 +31,8 @@ public sealed partial class Panel_Low_Currency : Behaviour
     public Label TMP_AdReward_Countdown = null!;
     /// <summary>The countdown's plate, holding its clock and label.</summary>
     public Node IMG_AdReward_Countdown = null!;
+    /// <summary>The plate that dims another modal panel left open under this one.</summary>
+    public Node IMG_Backdrop = null!;
     /// <summary>The slide that opens and closes the panel.</summary>
     public PanelTwean Twean = null!;
 
@@ -127,6 +129,9 @@ public sealed partial class Panel_Low_Currency : Behaviour
         TMP_Dialogue_LowCurrency.Text = shortOf == CurrencyType.GodenTickets
             ? TheLexmoraManager.MSG_LowCurrency_Dialogue_GoldenTickets
             : TheLexmoraManager.MSG_LowCurrency_Dialogue_Diamonds;
+
+    /// <summary>Dims what lies under the panel while it is open over another modal panel; off when it closes.</summary>
+    public void Show_Backdrop(bool value) => IMG_Backdrop.SetActive(value);
 
     // ---- the pause across restarts -----------------------------------------------------------
 

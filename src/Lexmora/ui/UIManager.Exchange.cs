@@ -44,8 +44,10 @@ public sealed partial class UIManager
             Log.Info("UIManager : Show_LowCurrency({0}, {1}) : no panel manager in the scene", shortOf, value);
             return;
         }
-        if (value) m.panel_Low_Currency.Set_ShortOf(shortOf);
-        ShowKeepingMask(m.panel_Low_Currency.Twean, value, darkMask: true);
+        Panel_Low_Currency offer = m.panel_Low_Currency;
+        if (value) offer.Set_ShortOf(shortOf);
+        offer.Show_Backdrop(value && AnyOtherOpenIn(m.panel_DarkMask.Parent, offer.Twean));
+        ShowKeepingMask(offer.Twean, value, darkMask: true);
     }
 
     public static bool IsActive_LowCurrency => Instance is { IsDestroyed: false } m && m.panel_Low_Currency.Twean.IsActive();
@@ -102,13 +104,23 @@ public sealed partial class UIManager
         PanelTwean exchanger = m.panel_Exchange_Currency.Twean;
         foreach (PanelTwean p in m._panels)
         {
-            if (p == except || p.IsDestroyed || !p.IsOpen || !p.IsActive()) continue;
+            if (p == except || !IsOpenPanel(p)) continue;
             bool underDark = p != exchanger && IsUnder(p.Node, m.panel_DarkMask.Parent);
             bool underLight = p == exchanger || IsUnder(p.Node, m.panel_LightMask.Parent);
             if (darkMask ? underDark : underLight) return true;
         }
         return false;
     }
+
+    /// <summary>Whether a panel other than <paramref name="except"/> is open in <paramref name="layer"/>, whatever its mask.</summary>
+    private static bool AnyOtherOpenIn(Node? layer, PanelTwean except)
+    {
+        foreach (PanelTwean p in I._panels)
+            if (p != except && IsOpenPanel(p) && IsUnder(p.Node, layer)) return true;
+        return false;
+    }
+
+    private static bool IsOpenPanel(PanelTwean p) => !p.IsDestroyed && p.IsOpen && p.IsActive();
 
     private static bool IsUnder(Node node, Node? layer)
     {

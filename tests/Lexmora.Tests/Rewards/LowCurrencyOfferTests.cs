@@ -52,6 +52,8 @@ public class LowCurrencyOfferTests
 
         Assert.True(UIManager.IsActive_LowCurrency);
         Assert.True(f.Host.Require("Panels/Dark/MaskDark").ActiveInHierarchy);
+        // Alone, the dark mask is all the dimming it needs.
+        Assert.False(f.Host.Require(Dark + Panel_Low_Currency.NodeName + "/Backdrop").ActiveInHierarchy);
         Assert.Equal(["Panel_Low_Currency"], UIManager.OpenPanelNames());
         Assert.Equal("Low on currency !", f.Host.LabelText(Dark + Panel_Low_Currency.CardPath + "/TitleRibbon/TitleLabel"));
         Assert.Equal("Free Diamond", f.Host.LabelText(AdButton + "/AdRewardLabel"));

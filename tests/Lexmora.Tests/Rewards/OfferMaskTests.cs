@@ -91,7 +91,8 @@ public class OfferMaskTests
         h.Wait(0.6);
         Assert.True(UIManager.IsActive_LowCurrency && UIManager.IsActive_ExchangeCurrency);
         Assert.True(Active(h, DarkMask) && Active(h, LightMask));
-        // The offer is on top: the exchanger's button is out of reach under it.
+        // The offer is on top, dimming the exchanger under it, whose button is out of reach.
+        Assert.True(Active(h, Dark + Panel_Low_Currency.NodeName + "/Backdrop"));
         Assert.NotNull(h.CoveredBy(h.Require(Dark + Panel_Exchange_Currency.ExchangeButtonPath)));
 
         h.Tap(Dark + Panel_Low_Currency.CloseButtonPath);
@@ -99,6 +100,7 @@ public class OfferMaskTests
 
         Assert.True(UIManager.IsActive_ExchangeCurrency);
         Assert.False(Active(h, DarkMask));
+        Assert.False(Active(h, Dark + Panel_Low_Currency.NodeName + "/Backdrop"));
         Assert.True(Active(h, LightMask));
         Assert.Null(h.CoveredBy(h.Require(Dark + Panel_Exchange_Currency.ExchangeButtonPath)));
     }
