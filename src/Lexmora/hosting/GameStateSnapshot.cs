@@ -145,6 +145,14 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("spinWheel")]
     public SpinWheelSnapshot? SpinWheel { get; init; } = SpinWheelSnapshot.Take();
 
+    /// <summary>The low-currency offer's free diamonds left and its pause, or null before it is set up.</summary>
+    [JsonPropertyName("lowCurrency")]
+    public LowCurrencySnapshot? LowCurrency { get; init; } = LowCurrencySnapshot.Take();
+
+    /// <summary>The exchanger's step, count and cost, or null before it is set up.</summary>
+    [JsonPropertyName("exchanger")]
+    public ExchangerSnapshot? Exchanger { get; init; } = ExchangerSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

@@ -327,7 +327,7 @@ public class PrestigeScreenTests
     }
 
     [Fact]
-    public void Keeping_the_tower_short_of_golden_tickets_closes_the_screens_says_so_and_changes_nothing()
+    public void Keeping_the_tower_short_of_golden_tickets_closes_the_screens_offers_more_and_changes_nothing()
     {
         var t = new TowerFixture();
         FloorManager.UpdateTotal_GoldenTickets(14);
@@ -338,7 +338,9 @@ public class PrestigeScreenTests
         t.Host.Wait(1);
 
         Assert.False(UIManager.IsActive_Prestige || UIManager.IsActive_Contract);
-        Assert.Equal("Not enough golden tickets", t.Host.LabelText(Popup + "/DescriptionLabel"));
+        Assert.True(UIManager.IsActive_LowCurrency);
+        Assert.Equal(TheLexmoraManager.MSG_LowCurrency_Dialogue_GoldenTickets,
+            t.Host.LabelText("Panels/Dark/Panel_Low_Currency/Panel/Card/DialogueLabel"));
         Assert.Equal(14, FloorManager.TotalGoldenTickets);
         Assert.Equal(Currency.Zero, FloorManager.TotalFameTrophy);
         Assert.Equal(1500, (double)FloorManager.Receivable_RareCurrency, 2);
