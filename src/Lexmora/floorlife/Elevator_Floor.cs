@@ -1,71 +1,130 @@
-using System.Collections;
 using Lexmora.Platform;
 
 /// <summary>
 /// A floor's elevator: where new figures appear, the doors and the blinking direction lamp.
-/// The door closes when the lamp's blink ends, or later while another opening is pending.
+/// An opening shows the doors open and blinks the lamp of a direction drawn at random for the
+/// opening's time plus a second; the doors close when that first blink ends, or later while
+/// another opening is still holding them for its own open time. A leaving figure disappears once the doors show closed.
 /// </summary>
+/// <remarks>
+/// Openings come every few seconds on every floor, so they are counted down in the frame
+/// update rather than each starting a timed sequence of its own: an opening allocates nothing.
+/// Each opening keeps its own hold, and the doors wait for the longest one; an opening that
+/// ends never cuts short a later one still under way.
+/// </remarks>
 public sealed class Elevator_Floor : Behaviour
 {
+    /// <summary>Seconds the doors take to slide fully open or shut; presentation only.</summary>
+    public const float DoorSlideSeconds = 0.35f;
+
+    /// <summary>Seconds between two toggles of the blinking lamp.</summary>
+    public const float BlinkInterval = 0.2f;
+
     public Node _ElevatorBase = null!;
     private bool _closed = true;
-    private bool _requestElevator;
-    private readonly Func<bool> _available;
-
-    public Elevator_Floor() => _available = ElevatorAvailable;
+    // The opening from shut: its open time and the blink's extra second.
+    private float _openLeft;
+    // The open time of a second opening still running: while it runs the doors stay open.
+    private float _requestLeft;
+    // The longest blink still running, and when the lamp next toggles.
+    private float _blinkLeft, _toggleIn;
+    private bool _blinking, _lamp;
+    private float _doorOpen;
 
     /// <summary>The floor view whose lamps this elevator lights; null in a bare scene.</summary>
     public Floor_Attoreny? View;
 
     public Node ElevatorBase => _ElevatorBase;
     public bool _ElevatorGoingUp { get; private set; }
+    public bool _requestElevator => _requestLeft > 0;
 
-    public bool ElevatorAvailable() => !_requestElevator;
+    /// <summary>How far the doors are open, 0 shut to 1 fully open, for the drawing.</summary>
+    public float DoorOpenAmount => _doorOpen;
+
+    /// <summary>Whether the blinking lamp is lit now.</summary>
+    public bool LampLit => _blinking && _lamp;
+
+    /// <summary>Times the doors have opened from shut, for tests and the dump.</summary>
+    public int Openings { get; private set; }
+
+    public bool ElevatorAvailable() => _requestLeft <= 0;
 
     public bool ElevatorClosed() => _closed;
 
+    /// <summary>
+    /// Opens the doors for <paramref name="openTime"/> seconds and blinks the lamp a second
+    /// longer. Doors already open are held for the new opening's time.
+    /// </summary>
     public void Elevator_OpenDoor(float openTime = 2)
     {
-        if (Scene == null) return;
-        StartSequence(OpenDoor(openTime));
-    }
-
-    private IEnumerator OpenDoor(float openTime)
-    {
-        StartSequence(BlinkIndicator(openTime + 1));
+        Elevator_BlinkIndicator(openTime + 1);
         if (_closed)
         {
             _closed = false;
-            yield return Wait.Seconds(openTime);
-            _requestElevator = false;
-            yield break;
+            _openLeft = openTime + 1;
+            Openings++;
         }
-        yield return Wait.Until(_available);
-        _requestElevator = true;
-        yield return Wait.Seconds(openTime);
-        _requestElevator = false;
+        else
+        {
+            _requestLeft = MathF.Max(_requestLeft, openTime);
+        }
     }
 
+    /// <summary>Blinks the lamp of a direction drawn at random for <paramref name="blinkTime"/> seconds.</summary>
+    public void Elevator_BlinkIndicator(float blinkTime = 2)
+    {
+        bool up = (Scene?.Platform.Range(0, 2) ?? 1) == 1;
+        Elevator_UpdateGoingUpState(up);
+        if (!_blinking)
+        {
+            _blinking = true;
+            _lamp = true;
+            _toggleIn = BlinkInterval;
+            ShowLamp();
+        }
+        _blinkLeft = MathF.Max(_blinkLeft, blinkTime);
+    }
+
+    /// <summary>Going up lights the up arrow and the down call lamp; going down the reverse.</summary>
     public void Elevator_UpdateGoingUpState(bool goingUp)
     {
         _ElevatorGoingUp = goingUp;
         if (View != null) View.ElevatorDirection = goingUp ? 1 : -1;
     }
 
-    private IEnumerator BlinkIndicator(float blinkTime)
+    private void ShowLamp()
     {
-        Elevator_UpdateGoingUpState(Scene!.Platform.Range(0, 2) == 1);
-        float left = blinkTime;
-        bool lamp = true;
-        while (left > 0)
+        if (View != null) View.ElevatorCalled = LampLit;
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (_requestLeft > 0) _requestLeft -= dt;
+        if (_openLeft > 0) _openLeft -= dt;
+        if (_blinking)
         {
-            if (View != null) View.ElevatorCalled = lamp;
-            lamp = !lamp;
-            yield return Wait.Seconds(0.2f);
-            left -= 0.2f;
+            _blinkLeft -= dt;
+            _toggleIn -= dt;
+            if (_toggleIn <= 0)
+            {
+                _lamp = !_lamp;
+                _toggleIn += BlinkInterval;
+            }
+            if (_blinkLeft <= 0)
+            {
+                // The arrow keeps the way the lamp last showed; the lamp goes out.
+                _blinking = false;
+                Elevator_UpdateGoingUpState(_lamp);
+            }
+            ShowLamp();
         }
-        if (View != null) View.ElevatorCalled = false;
-        if (_requestElevator) yield return Wait.Until(_available);
-        _closed = true;
+        if (!_closed && _openLeft <= 0 && ElevatorAvailable()) _closed = true;
+
+        float target = _closed ? 0 : 1;
+        if (_doorOpen != target)
+        {
+            float step = dt / DoorSlideSeconds;
+            _doorOpen = _closed ? MathF.Max(0, _doorOpen - step) : MathF.Min(1, _doorOpen + step);
+        }
     }
 }

@@ -74,6 +74,7 @@ public static class FloorTemplate
         var lift = elevator.AddBehaviour(new Elevator_Floor { View = view });
         lift._ElevatorBase = Spot(floor, "ElevatorBase", 34 + OfficeArt.ElevatorWidth / 2, WalkLine + Character.Units(0.3f));
         view._FloorElevator = lift;
+        elevator.Drawing("Doors", (r, rect, a) => r.DrawDrawing(OfficeArt.ElevatorDoors(lift.DoorOpenAmount), rect, a), live: true).Stretch().SetParent(elevator, 0);
         view._FloorMoveEnds = [Spot(floor, "Path_0", 240, MarkerLine), Spot(floor, "Path_1", 484, MarkerLine), Spot(floor, "Path_2", 704, MarkerLine)];
         view._FloorReceptionChair =
         [

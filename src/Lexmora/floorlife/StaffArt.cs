@@ -55,13 +55,19 @@ public static class StaffArt
     /// </summary>
     public static Animator AddFigure(Node root, Character character, CharacterArt.Look look)
     {
+        CharacterArt.Figure figure = CharacterArt.FigureOf(look);
+        return AddFigure(root, character, () => figure);
+    }
+
+    /// <summary>As above, for a figure whose look changes between uses (a reused customer).</summary>
+    public static Animator AddFigure(Node root, Character character, Func<CharacterArt.Figure> figureOf)
+    {
         root.Pivot = new Vector2(0.5f, 1f);
         root.SizeDelta = V(CharacterArt.Width, CharacterArt.Height);
         Node figureNode = root.NewChild("Figure").Stretch();
         var animator = figureNode.AddBehaviour(new Animator(Figure));
-        CharacterArt.Figure figure = CharacterArt.FigureOf(look);
         figureNode.AddBehaviour(new ShapeDrawing((r, rect, a) =>
-            figure.Draw(r, rect, a, PoseOf(animator), animator.Phase, !character.LookingRight)));
+            figureOf().Draw(r, rect, a, PoseOf(animator), animator.Phase, !character.LookingRight)));
 
         Node cloudNode = root.NewChild("TalkingCloud").PlaceTopLeft(CharacterArt.Width - 8, 8, 64, 48);
         var cloud = cloudNode.AddBehaviour(new Animator(Cloud));
