@@ -87,12 +87,13 @@ public sealed class Customer : Character
         Figure = CharacterArt.FigureOf(LookOf(record));
     }
 
+    private static readonly int[] WomensLooks = [1, 4, 3];
+    private static readonly int[] MensLooks = [0, 2, 5, 3];
+
     /// <summary>Women and men each have their looks; the record's id picks one, so a client always looks the same.</summary>
     public static CharacterArt.Look LookOf(Customer_BaseData record)
     {
-        ReadOnlySpan<int> looks = record.Gender == Gender.Female
-            ? [1, 4, 3]
-            : [0, 2, 5, 3];
+        int[] looks = record.Gender == Gender.Female ? WomensLooks : MensLooks;
         return CharacterArt.Customers[looks[Math.Abs(record.ID) % looks.Length]];
     }
 
