@@ -47,6 +47,14 @@ public sealed class Elevator_Floor : Behaviour
     /// <summary>Times the doors have opened from shut, for tests and the dump.</summary>
     public int Openings { get; private set; }
 
+    /// <summary>A new elevator stands idle: neither arrow lit, the lamp out.</summary>
+    protected internal override void Start()
+    {
+        if (View == null || _blinking) return;
+        View.ElevatorDirection = 0;
+        View.ElevatorCalled = false;
+    }
+
     public bool ElevatorAvailable() => _requestLeft <= 0;
 
     public bool ElevatorClosed() => _closed;

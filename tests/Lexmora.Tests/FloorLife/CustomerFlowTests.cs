@@ -227,6 +227,21 @@ public sealed class CustomerFlowTests
         Assert.Equal(TutorialSteps.FinishedGame, TutorialStepsManager.CurrentTutorialStep);
     }
 
+    [Fact]
+    public void A_prestige_takes_the_customers_with_the_old_floors_and_their_desk_listeners_with_them()
+    {
+        TowerFixture t = SeatedFloor();
+        SecondsUntil(t.Host, () => OnFloor(t).Count == 2, 40);
+        Assert.True(PrestigeContract.Sign());
+        t.Host.Wait(PrestigeContract.ConfirmationDelay + 0.1);
+
+        int alive = 0;
+        foreach (Floor f in FloorManager.Floors)
+            alive += f._AttorenyData.CharactersContainer.Children.Count(n => n.Get<Customer>() != null);
+        Assert.Equal(alive, Floor_ReceptionCounter.EVENT_CustomerLeft.Count);
+        Assert.All(FloorManager.Floors, f => Assert.Empty(f.Customers));
+    }
+
     // Openings: (at second, open time); when the doors show closed again.
     [Theory]
     [InlineData(new[] { 0.0, 2 }, 3.0)]            // an arrival: open 2 s, the blink 1 s longer
