@@ -19,11 +19,9 @@ public static class OfficeArt
         s.Rect(6, 4, 124, 3, TowerPalette.Steel);
         // The indicator panel over the doors.
         s.Box(22, 6, 92, 26, TowerPalette.LampOff, 8);
-        // The doorway and the lit cab behind the doors; the doors themselves are drawn live.
+        // The doorway with the doors shut; while they move or stand open they are drawn live over it.
         s.Rect(12, 38, 112, 188, TowerPalette.Outline, 3);
-        s.GradV(14, 40, 108, 184, TowerPalette.Paper, TowerPalette.WoodLight);
-        s.Rect(14, 40, 108, 8, TowerPalette.LampAmber.Lerp(TowerPalette.Paper, 0.5f));
-        s.Rect(20, 120, 96, 4, TowerPalette.WoodDark);
+        DrawCabAndDoors(s, 0);
         s.Rect(8, 224, 120, 6, TowerPalette.SteelMid);
         // The call panel beside the frame.
         s.Box(140, 104, 22, 52, TowerPalette.Steel, 5);
@@ -47,9 +45,15 @@ public static class OfficeArt
         DrawingLibrary.Create($"elevator_doors_{step}", (r, rect, a) => DrawElevatorDoors(r, rect, a, step / (float)DoorSteps));
 
     /// <summary>Each door slides into the frame on its side, keeping its brushed sheen.</summary>
-    public static void DrawElevatorDoors(IRenderer r, RectF rect, float a, float open)
+    public static void DrawElevatorDoors(IRenderer r, RectF rect, float a, float open) =>
+        DrawCabAndDoors(new Sketch(r, rect, ElevatorWidth, ElevatorHeight, a), open);
+
+    /// <summary>The lit cab in the doorway and the doors over it, slid <paramref name="open"/> of the way apart.</summary>
+    private static void DrawCabAndDoors(Sketch s, float open)
     {
-        var s = new Sketch(r, rect, ElevatorWidth, ElevatorHeight, a);
+        s.GradV(14, 40, 108, 184, TowerPalette.Paper, TowerPalette.WoodLight);
+        s.Rect(14, 40, 108, 8, TowerPalette.LampAmber.Lerp(TowerPalette.Paper, 0.5f));
+        s.Rect(20, 120, 96, 4, TowerPalette.WoodDark);
         // Eased so the doors start and stop gently.
         float t = open * open * (3 - 2 * open);
         float w = 53 * (1 - t) + 1;

@@ -30,6 +30,14 @@ public sealed class Elevator_Floor : Behaviour
     private float _blinkLeft, _toggleIn;
     private bool _blinking, _lamp;
     private float _doorOpen;
+    private float _sinceShut = float.PositiveInfinity;
+
+    /// <summary>
+    /// Seconds the doors stay drawn over the cab after they have shut, so that a figure
+    /// still standing in it is hidden until it goes; the picture of the shut doors is part of
+    /// the elevator's own drawing.
+    /// </summary>
+    public const float DoorsShownAfterShut = 0.5f;
 
     /// <summary>The floor view whose lamps this elevator lights; null in a bare scene.</summary>
     public Floor_Attoreny? View;
@@ -57,7 +65,11 @@ public sealed class Elevator_Floor : Behaviour
 
     public bool ElevatorAvailable() => _requestLeft <= 0;
 
-    public bool ElevatorClosed() => _closed;
+    /// <summary>The doors show closed: shut and slid all the way together.</summary>
+    public bool ElevatorClosed() => _closed && _doorOpen <= 0;
+
+    /// <summary>Whether the doors are drawn live: open, moving, or only just shut.</summary>
+    public bool DoorsShown => !_closed || _doorOpen > 0 || _sinceShut < DoorsShownAfterShut;
 
     /// <summary>
     /// Opens the doors for <paramref name="openTime"/> seconds and blinks the lamp a second
@@ -133,6 +145,11 @@ public sealed class Elevator_Floor : Behaviour
         {
             float step = dt / DoorSlideSeconds;
             _doorOpen = _closed ? MathF.Max(0, _doorOpen - step) : MathF.Min(1, _doorOpen + step);
+            _sinceShut = 0;
+        }
+        else if (_closed && _sinceShut < DoorsShownAfterShut)
+        {
+            _sinceShut += dt;
         }
     }
 }

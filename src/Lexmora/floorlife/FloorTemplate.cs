@@ -76,7 +76,10 @@ public static class FloorTemplate
         view._FloorElevator = lift;
         // The doors slide over whoever stands in the cab on the mid-ground layer (a customer
         // stepping in or out), and under the staff once they have walked out onto the floor.
-        Node doors = elevator.Drawing("Doors", (r, rect, a) => r.DrawDrawing(OfficeArt.ElevatorDoors(lift.DoorOpenAmount), rect, a), live: true).Stretch();
+        Node doors = elevator.Drawing("Doors", (r, rect, a) =>
+        {
+            if (lift.DoorsShown) r.DrawDrawing(OfficeArt.ElevatorDoors(lift.DoorOpenAmount), rect, a);
+        }, live: true).Stretch();
         doors.SetParent(elevator, 0);
         doors.SortingLayer = TheLexmoraManager.SPRITE_MANAGERS_SortingLayer;
         doors.SortingOrder = -1000;

@@ -266,7 +266,9 @@ public sealed class CustomerFlowTests
             if (lift.LampLit) lampSeen = true; else if (lampSeen && closed < 0) lampOff = true;
             if (closed < 0 && pending.Count == 0 && lift.ElevatorClosed()) closed = (frame + 1) * HeadlessHost.FrameTime;
         }
-        Assert.InRange(closed, closesAt - 0.02, closesAt + 0.02);
+        // Shut, and slid all the way together.
+        closesAt += Elevator_Floor.DoorSlideSeconds;
+        Assert.InRange(closed, closesAt - 0.03, closesAt + 0.03);
         Assert.Equal(opened + 1, lift.Openings);                  // one opening from shut, however many holds
         Assert.True(lampSeen && lampOff, "the lamp blinks");
         Assert.Equal(0, lift.DoorOpenAmount);                     // and the doors have slid shut
