@@ -242,6 +242,37 @@ public sealed class CustomerFlowTests
         Assert.All(FloorManager.Floors, f => Assert.Empty(f.Customers));
     }
 
+    [Fact]
+    public void A_customer_scrolled_out_of_the_tower_view_is_not_drawn_but_walks_on()
+    {
+        TowerFixture t = SeatedFloor();
+        SecondsUntil(t.Host, () => OnFloor(t).Any(c => c.State == Customer.States.Strolling));
+        Customer c = OnFloor(t).First();
+        var pictures = new HashSet<VectorDrawing>();
+        foreach (CharacterArt.Pose pose in Enum.GetValues<CharacterArt.Pose>())
+            for (int f = 0; f < CharacterArt.FramesPerCycle; f++)
+                foreach (bool left in new[] { false, true })
+                    pictures.Add(c.Figure.Frame(pose, f / (float)CharacterArt.FramesPerCycle, left));
+        bool Drawn()
+        {
+            var rec = new ShapeRecorder();
+            t.Host.Scene.Render(rec);
+            return rec.Drawings.Any(pictures.Contains);
+        }
+        Assert.True(Drawn());
+
+        // Floor 1 is the bottom floor: the top of the tower leaves it far below the view.
+        ScrollView tower = t.Host.Require("Tower").GetRequired<ScrollView>();
+        tower.NormalizedPosition = 1;
+        t.Host.Frames(1);
+        Assert.True(tower.ScrollRange > FloorTemplate.Height * 3, "the tower is too short to scroll its bottom floor away");
+        Vector2 before = c.Node.AnchoredPosition;
+        Customer.States state = c.State;
+        t.Host.Wait(1);
+        Assert.False(Drawn());
+        Assert.True(c.Node.AnchoredPosition != before || c.State != state, "the customer stood still off screen");
+    }
+
     // Openings: (at second, open time); when the doors show closed again.
     [Theory]
     [InlineData(new[] { 0.0, 2 }, 3.0)]            // an arrival: open 2 s, the blink 1 s longer
