@@ -161,7 +161,7 @@ public sealed record GameStateSnapshot(
             Floor_CurrentData d = f._LocalData;
             floors.Add(new FloorSnapshot(d.ID, d.Unlocked, d.FloorLevel, d.MultiBuy_Count,
                 AmountSnapshot.Of(d.NextUpgradeCost), AmountSnapshot.Of(d.CurrentRevenue), AmountSnapshot.Of(d.RevenuePerSec),
-                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f._AttorenyData)));
+                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f)));
         }
         Building_CurrentData tower = FloorManager.Current_Building_SaveData;
         var owned = new List<int>();

@@ -72,6 +72,15 @@ public sealed class SequenceRunner
 
     public int Count => _running.Count + _added.Count;
 
+    /// <summary>The sequences <paramref name="owner"/> has running.</summary>
+    public int CountOf(Behaviour owner)
+    {
+        int n = 0;
+        foreach (Sequence s in _running) if (s.Owner == owner && s.IsRunning) n++;
+        foreach (Sequence s in _added) if (s.Owner == owner && s.IsRunning) n++;
+        return n;
+    }
+
     internal Sequence Start(Behaviour owner, IEnumerator routine)
     {
         var s = new Sequence(owner, routine);
