@@ -72,9 +72,14 @@ public sealed partial class Panel_ActionBar
             button.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, icon, rect, a)).Place(new Vector2(0.5f, 0), V(0, 16), V(112, 112), new Vector2(0.5f, 0));
             button.NewChild("CaptionLabel").StretchWidth(130, 50, 10, 10)
                 .AddFittedLabel(TheLexmoraManager.ActionLabel(type) ?? "", 36, Color.White);
-            Node badge = button.NewChild("Badge").Place(new Vector2(1, 0), V(14, -14), V(78, 78), new Vector2(1, 0));
-            badge.AddImage(Color.FromHex("E0453A"), 39, outline, 5);
-            Label badgeLabel = badge.NewChild("BadgeLabel").Stretch(10, 12, 10, 12).AddFittedLabel("", 40, Color.White);
+            // A count fits a round badge; "PRESTIGE NOW!" and "NEW BUILDING" get a ribbon across the button's top.
+            bool ribbon = type is ActionButtonType.Prestige or ActionButtonType.BuildingInsight;
+            Node badge = ribbon
+                ? button.NewChild("Badge").Place(new Vector2(0.5f, 0), V(0, -22), V(SlotWidth + 16, 54), new Vector2(0.5f, 0))
+                : button.NewChild("Badge").Place(new Vector2(1, 0), V(14, -14), V(78, 78), new Vector2(1, 0));
+            badge.AddImage(Color.FromHex("E0453A"), ribbon ? 27 : 39, outline, 5);
+            Label badgeLabel = (ribbon ? badge.NewChild("BadgeLabel").Stretch(12, 6, 12, 6) : badge.NewChild("BadgeLabel").Stretch(10, 12, 10, 12))
+                .AddFittedLabel("", ribbon ? 34 : 40, Color.White);
 
             // Its place above the tutorial's dark mask, with the same rectangle; the first child takes the highlight.
             Node place = row.NewChild("TutorialPlace_" + type).PlaceTopLeft(RowPadding, y, SlotWidth, SlotHeight);
