@@ -215,14 +215,25 @@ public sealed partial class StoryManager : Behaviour
     /// </summary>
     private void AutoContinue()
     {
-        Log.Info("StoryManager : no tap after the last line; continuing");
-        GameData.SaveBool(SavedData.StoryPlayed, true);
-        SoundManager.Instance?.PlayAudio();
-        Scene?.Manager?.LoadSceneAsync(_sceneName);
+        Log.Info("StoryManager : no tap after the last line; continuing to '{0}'", _sceneName);
+        // Loading the game scene here would start a second load of it, and drop the one
+        // held behind the story: the tap's way out marks the story as played, plays the
+        // music and lets the held load finish, and only the first way out taken counts.
+        if (_splash != null) _splash.ContinueStory(StoryExit.AutoContinued);
+        else Log.Warning("StoryManager : the story runs outside the start-up scene; nothing to continue to");
     }
 
-    /// <summary>Types <paramref name="text"/> out on the dialogue after <paramref name="delay"/> seconds, over <see cref="RevealSeconds"/>.</summary>
-    private static IEnumerator Reveal(TextReveal dialogue, string text, float delay)
+    /// <summary>
+    /// Types <paramref name="text"/> out on the dialogue after <paramref name="delay"/> seconds,
+    /// over <see cref="RevealSeconds"/>; yield the returned wait to go on when the line is out.
+    /// </summary>
+    private YieldInstruction Reveal(TextReveal dialogue, string text, float delay)
+    {
+        StartSequence(Revealing(dialogue, text, delay));
+        return Wait.Seconds(delay + RevealSeconds);
+    }
+
+    private static IEnumerator Revealing(TextReveal dialogue, string text, float delay)
     {
         yield return Wait.Seconds(delay);
         dialogue.Progress = 0f;
