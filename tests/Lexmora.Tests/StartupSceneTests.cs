@@ -152,4 +152,63 @@ public sealed class StartupSceneTests : IDisposable
         Assert.True(UIManager.UI_Initialized);
         Assert.Contains("design Story:Finished 1", _analytics.Events);
     }
+
+    private void PlayOnce(Action<HeadlessHost> play)
+    {
+        var h = new HeadlessHost(new GameOptions { DataDir = _dataDir });
+        h.Wait(0.2);
+        play(h);
+        h.Game.Quit();
+        h.Game.Teardown();
+    }
+
+    private void SkipTheStory(HeadlessHost h)
+    {
+        h.Wait(3);
+        Assert.True(h.Require(Skip).ActiveInHierarchy, "the story should be playing");
+        h.Tap(Skip);
+        h.Wait(1);
+        Assert.True(h.Game.InGameScene);
+    }
+
+    [Fact]
+    public void A_save_folder_from_before_the_tutorial_and_the_story_keeps_its_progress_through_the_first_launch()
+    {
+        PlayOnce(h =>
+        {
+            h.Tap(TowerFixture.Unlock(1));
+            FloorManager.UpdateTotal_DiamondsCount(9);
+        });
+        // A game that kept neither the tutorial's status nor the story's flag wrote these saves.
+        PreferenceStore prefs = new PersistentStorage(_dataDir).Preferences;
+        prefs.DeleteKey(nameof(TutorialSteps.FirstTimeInstalled));
+        prefs.DeleteKey(nameof(SavedData.StoryPlayed));
+        prefs.SetInt(nameof(SavedData.MusicOn), 0);
+
+        HeadlessHost h = Launch();
+        Assert.False(Splash(h).FirstLaunch);
+        SkipTheStory(h);
+        h.Wait(0.5);
+
+        Assert.True(FloorManager.Floors[0]._LocalData.Unlocked);
+        Assert.Equal(9, FloorManager.TotalDiamonds);
+        Assert.Equal(0, TheLexmoraManager.Storage.Preferences.GetInt(nameof(SavedData.MusicOn), -1));
+        Assert.DoesNotContain(_analytics.Events, e => e.Contains("FirstTimeOpened") || e.Contains("ResettedGameData"));
+    }
+
+    [Fact]
+    public void A_first_launch_in_a_folder_holding_other_files_leaves_them_where_they_are()
+    {
+        Directory.CreateDirectory(Path.Combine(_dataDir, "Photos"));
+        File.WriteAllText(Path.Combine(_dataDir, "Photos", "cat.png"), "png");
+        File.WriteAllText(Path.Combine(_dataDir, "notes.txt"), "mine");
+
+        HeadlessHost h = Launch();
+        Assert.True(Splash(h).FirstLaunch);
+        SkipTheStory(h);
+
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(_dataDir, "notes.txt")));
+        Assert.Equal("png", File.ReadAllText(Path.Combine(_dataDir, "Photos", "cat.png")));
+        Assert.Contains("social Game:ResettedGameData 1", _analytics.Events);
+    }
 }

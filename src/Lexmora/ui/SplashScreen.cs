@@ -60,14 +60,24 @@ public sealed class SplashScreen : Behaviour
     }
 
     /// <summary>
-    /// A first launch starts from a clean slate: the preference store is erased. Saves from a
-    /// game that kept no tutorial status, or beside preferences that were lost, are a player's
-    /// progress: with any save record present this is not a first launch, and nothing is erased.
+    /// A first launch starts from a clean slate: the preference store is erased, and the save
+    /// files are cleared once the frame is over. Whether this is a first launch is decided
+    /// once, before anything is erased, by the game scene's own rule (see
+    /// UIManager.FirstTimeInstalled): no save record in the data folder and the first tutorial
+    /// step not finished. Saves from a game that kept no tutorial status, or beside
+    /// preferences that were lost, are a player's progress: with any save record present
+    /// nothing is erased, and the story merely plays.
     /// </summary>
     private void FirstLaunchCheck()
     {
-        FirstLaunch = !TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FirstTimeInstalled);
-        if (!FirstLaunch) return;
+        bool progressSaved = SaveFiles.AnyRecordSaved();
+        bool firstStepFinished = TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FirstTimeInstalled);
+        FirstLaunch = !progressSaved && !firstStepFinished;
+        if (!FirstLaunch)
+        {
+            if (progressSaved && !firstStepFinished) Log.Info("SplashScreen : keeping the saved progress of an earlier game");
+            return;
+        }
         Analytics.DesignEvent("Game:FirstTimeOpened", 1);
         Analytics.SocialEvent("Game", "FirstTimeOpened", 1);
         Log.Info("SplashScreen : first launch; erasing the preferences");
@@ -78,7 +88,9 @@ public sealed class SplashScreen : Behaviour
     {
         LogosIn();
         _LoadingBar.SetActive(true);
-        if (!GameData.LoadBool(SavedData.StoryPlayed)) AtEndOfFrame(TheLexmoraManager.ClearGameData);
+        // Only a first launch clears the save files: a story not yet seen beside saved
+        // progress (an older save, or a hard reset, whose records renew themselves) keeps them.
+        if (FirstLaunch && !GameData.LoadBool(SavedData.StoryPlayed)) AtEndOfFrame(TheLexmoraManager.ClearGameData);
         SoundManager.Instance?.PlayAudio();
 
         yield return Wait.Seconds(sceneLoadWaitTime);
