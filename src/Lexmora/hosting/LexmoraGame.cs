@@ -10,10 +10,10 @@ namespace Lexmora.Hosting;
 public sealed class LexmoraGame
 {
     /// <summary>The start-up scene's name: logos, loading bar and, on a first launch, the story.</summary>
-    public const string StartupSceneName = "Startup";
+    public const string StartupSceneName = TheLexmoraManager.SceneName_Startup;
 
     /// <summary>The game scene's name: the tower and every panel.</summary>
-    public const string GameSceneName = "Game";
+    public const string GameSceneName = TheLexmoraManager.SceneName_Game;
 
     public LexmoraGame(GameOptions options, PlatformServices services)
     {

@@ -61,6 +61,7 @@ public sealed partial class UIManager : Behaviour
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
         Awake_Insight();
+        Awake_Reset();
     }
 
     protected override void OnDestroy()
@@ -139,6 +140,7 @@ public sealed partial class UIManager : Behaviour
     {
         panel_NoConnection.Initialize_Panel_NoConnection(sessionManager);
         Show_NoConnection(false);
+        Initialize_Reset();
         sessionManager.CheckConnection_ToServer();
 
         yield return Wait.Until(SessionManager.ConnectionTOServer_Established);
@@ -517,6 +519,7 @@ public sealed partial class UIManager : Behaviour
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
+        Panel_Reset reset = Panel_Reset.Build(dark);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
@@ -544,6 +547,7 @@ public sealed partial class UIManager : Behaviour
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
             panel_Action_Info = actionInfo,
+            panel_Reset = reset,
             CheatsEnabled = cheats,
         });
     }
