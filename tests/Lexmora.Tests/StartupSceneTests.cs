@@ -211,4 +211,53 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Equal("png", File.ReadAllText(Path.Combine(_dataDir, "Photos", "cat.png")));
         Assert.Contains("social Game:ResettedGameData 1", _analytics.Events);
     }
+
+    [Fact]
+    public void A_script_run_with_startup_on_a_fresh_folder_reaches_the_game_scene_after_skipping_the_story()
+    {
+        string script = Path.Combine(Path.GetTempPath(), "lexmora-startup-" + Guid.NewGuid().ToString("N")[..8] + ".script");
+        File.WriteAllLines(script, ["dump", "wait 3", "dump", "tap " + Skip, "wait 1", "dump", "tap " + TowerFixture.Unlock(1), "dump"]);
+        var output = new StringWriter();
+        var error = new StringWriter();
+        try
+        {
+            int code = ScriptRunner.Run(script, new GameOptions { DataDir = _dataDir, Startup = true }, output, error);
+            Assert.True(code == 0, error.ToString());
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+
+        JsonElement[] dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(["startup", "startup", "game", "game"], dumps.Select(d => d.GetProperty("scene").GetString()));
+        Assert.Equal(0, dumps[0].GetProperty("storyBeat").GetInt32());
+        Assert.True(dumps[1].GetProperty("storyBeat").GetInt32() >= 1);
+        Assert.True(dumps[3].GetProperty("floors")[0].GetProperty("unlocked").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--frames", "10" }, true)]
+    [InlineData(new[] { "--screenshot", "shot.png" }, false)]
+    [InlineData(new[] { "--screenshot", "shot.png", "--startup" }, true)]
+    [InlineData(new[] { "--frames", "10", "--uncapped" }, false)]
+    [InlineData(new[] { "--headless", "--script", "StartupSceneTests.cs" }, false)]
+    [InlineData(new[] { "--headless", "--script", "StartupSceneTests.cs", "--startup" }, true)]
+    public void A_window_start_goes_through_the_start_up_scene_and_scripts_screenshots_and_measured_runs_only_with_startup(string[] args, bool startup)
+    {
+        string script = Path.Combine(Directory.GetCurrentDirectory(), "StartupSceneTests.cs");
+        File.WriteAllText(script, "");
+        try
+        {
+            Desktop.DesktopCommandLine.Outcome outcome = new Desktop.DesktopCommandLine().Parse(
+                args.Select(a => a == "StartupSceneTests.cs" ? script : a).ToArray(), TextWriter.Null);
+            Assert.True(outcome.Error == null, outcome.Error);
+            Assert.Equal(startup, outcome.Options!.Game.Startup);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
 }
