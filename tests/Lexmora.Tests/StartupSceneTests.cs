@@ -67,6 +67,8 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Same(h.Scene, music.Scene);
         Assert.Single(h.Scene.Root.Children, n => n.Name == AdManager.NodeName);
         Assert.Equal(2, h.Game.Scenes.ScenesBuilt);
+        // The story's theme gave way to the background music at the skip.
+        Assert.Equal("background_music", ((SilentAudioBackend)h.Services.Audio).PlayedNames.Last(n => n.EndsWith("_music") || n.EndsWith("_theme")));
         h.Tap(TowerFixture.Unlock(1));
         Assert.True(FloorManager.Floors[0]._LocalData.Unlocked);
     }
@@ -259,5 +261,25 @@ public sealed class StartupSceneTests : IDisposable
         {
             File.Delete(script);
         }
+    }
+
+    [Fact]
+    public void Minimised_or_closed_during_the_story_the_game_loading_behind_it_saves_nothing_and_the_next_launch_plays_it_again()
+    {
+        HeadlessHost h = Launch();
+        h.Wait(5);
+        h.Background(TimeSpan.FromMinutes(10));
+        h.Wait(1);
+        Assert.False(h.Game.InGameScene);
+        h.Game.Quit();
+        h.Game.Teardown();
+        Assert.False(Directory.Exists(Path.Combine(_dataDir, TheLexmoraManager.SaveDataPath_Building_Global)));
+
+        HeadlessHost again = Launch();
+        Assert.True(Splash(again).FirstLaunch);
+        SkipTheStory(again);
+        again.Wait(1);
+        Assert.Null(JsonDocument.Parse(again.Dump()).RootElement.GetProperty("welcomeBackOffer").GetString());
+        Assert.Empty(UIManager.OpenPanelNames());
     }
 }

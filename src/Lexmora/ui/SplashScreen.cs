@@ -135,9 +135,9 @@ public sealed class SplashScreen : Behaviour
     protected internal override void Update(float dt)
     {
         // The bar follows the load smoothly: a load that jumps ahead still reads as filling.
-        float target = _async?.Progress ?? 0f;
-        _shownProgress = MathF.Min(target, _shownProgress + dt * 1.5f);
-        if (_async == null) _shownProgress = MathF.Min(0.15f, _shownProgress + dt * 0.1f);
+        // Before the load starts (the logos' wait) it creeps to a third, so it never looks stuck.
+        float target = _async?.Progress ?? 0.3f;
+        _shownProgress = MathF.Min(target, _shownProgress + dt * (_async == null ? 0.15f : 1.5f));
         _LoadingFill.AnchorMax = new Vector2(MathF.Max(0.04f, _shownProgress / SceneManager.LoadedProgress * 0.96f), 1);
 
         if (!loadingInProgress || _async is not { } load) return;
