@@ -282,4 +282,22 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Null(JsonDocument.Parse(again.Dump()).RootElement.GetProperty("welcomeBackOffer").GetString());
         Assert.Empty(UIManager.OpenPanelNames());
     }
+
+    [Fact]
+    public void The_story_s_theme_plays_on_for_as_long_as_the_story_does_and_the_background_music_follows_it()
+    {
+        HeadlessHost h = Launch();
+        var audio = (SilentAudioBackend)h.Services.Audio;
+        for (double t = 0; t < StoryLength; t += 0.5)
+        {
+            h.Wait(0.5);
+            Assert.True(SoundManager.Instance!.MusicOutput.IsPlaying, $"the music fell silent {t + 0.5:F1} s in, at beat {Story(h).CurrentBeat}");
+        }
+        Assert.DoesNotContain("background_music", audio.PlayedNames);
+
+        h.Tap(TapToContinue);
+        h.Wait(1);
+        Assert.Equal("background_music", audio.PlayedNames.Last());
+        Assert.True(SoundManager.Instance!.MusicOutput.IsPlaying);
+    }
 }
