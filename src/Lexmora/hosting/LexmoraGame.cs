@@ -68,8 +68,9 @@ public sealed class LexmoraGame
     public FloorManager? FloorManager { get; private set; }
 
     /// <summary>
-    /// The managers keep their listeners in static lists; a new game (a test's, or a
-    /// restart) must not inherit the callbacks of a previous scene.
+    /// The managers keep their listeners in static lists; a new game scene (a test's, a
+    /// restart, the one after a hard reset) must not inherit the callbacks of a previous one.
+    /// The managers that live for the whole run (music, videos) are not among them.
     /// </summary>
     private static void ResetStaticState()
     {
