@@ -101,6 +101,11 @@ public sealed record GameStateSnapshot(
     [property: JsonPropertyName("floors")] IReadOnlyList<FloorSnapshot> Floors,
     [property: JsonPropertyName("panels")] IReadOnlyList<string> Panels)
 {
+    /// <summary>The scene running: "game" here; the start-up scene dumps a <see cref="StartupSnapshot"/>.</summary>
+    [JsonPropertyName("scene")]
+    [JsonPropertyOrder(-1)]
+    public string Scene { get; init; } = "game";
+
     /// <summary>Whether some record's latest write failed (the save notice is up).</summary>
     [JsonPropertyName("saveFailing")]
     public bool SaveFailing { get; init; } = SaveRecordStore.Current.SavesFailing;

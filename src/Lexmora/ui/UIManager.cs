@@ -61,6 +61,7 @@ public sealed partial class UIManager : Behaviour
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
         Awake_Insight();
+        Awake_Reset();
     }
 
     protected override void OnDestroy()
@@ -140,6 +141,7 @@ public sealed partial class UIManager : Behaviour
     {
         panel_NoConnection.Initialize_Panel_NoConnection(sessionManager);
         Show_NoConnection(false);
+        Initialize_Reset();
         sessionManager.CheckConnection_ToServer();
 
         yield return Wait.Until(SessionManager.ConnectionTOServer_Established);
@@ -470,6 +472,7 @@ public sealed partial class UIManager : Behaviour
         // The exchanger comes over the welcome-back offer it can be reached from, the low-currency offer over both.
         Panel_Exchange_Currency exchange = Panel_Exchange_Currency.Build(dark);
         Panel_Low_Currency lowCurrency = Panel_Low_Currency.Build(dark);
+        Panel_Reset reset = Panel_Reset.Build(dark);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
@@ -503,6 +506,7 @@ public sealed partial class UIManager : Behaviour
             panel_Building = prestigeScreens.Strip,
             panel_Low_Currency = lowCurrency,
             panel_Exchange_Currency = exchange,
+            panel_Reset = reset,
             CheatsEnabled = cheats,
         });
     }
