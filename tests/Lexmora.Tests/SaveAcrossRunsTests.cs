@@ -77,6 +77,8 @@ public sealed class SaveAcrossRunsTests : IDisposable
         }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
+        // Nor is a bonus in flight: a new game sends its own.
+        root.Remove("flyingObject");
         return root.ToJsonString();
     }
 
@@ -89,7 +91,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         FloorManager.UpdateTotal_DiamondsCount(7);
         FloorManager.UpdateTotal_GoldenTickets(3);
         h.Tap(TowerFixture.Unlock(1));
-        h.Wait(2);
+        h.Wait(3.4);
         for (int i = 0; i < 90; i++)
         {
             h.Wait(1);
@@ -98,7 +100,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         h.Tap(TowerFixture.Upgrade(1));
         h.Tap(TowerFixture.Upgrade(1));
         h.Tap(TowerFixture.Unlock(2));
-        h.Wait(2.5);
+        h.Wait(3.9);
         string before = h.Dump();
         string[] recordsBefore = Records();
         Statistics statsBefore = Stats();
@@ -161,7 +163,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the kill test runs on Unix hosts");
         Directory.CreateDirectory(_dataDir);
         string script = Path.Combine(_dataDir, "..", Path.GetFileName(_dataDir) + ".script");
-        var lines = new StringBuilder("tap Tower/Content/Floor_1/Shutter/UnlockButton\nwait 2\n");
+        var lines = new StringBuilder("tap Tower/Content/Floor_1/Shutter/UnlockButton\nwait 3.4\n");
         for (int i = 0; i < 100_000; i++) lines.Append("wait 1\ntap Tower/Content/Floor_1/CollectButton\ndump\n");
         File.WriteAllText(script, lines.ToString());
         try

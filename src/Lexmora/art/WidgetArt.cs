@@ -72,29 +72,50 @@ public static class WidgetArt
 
     public const float ShutterWidth = 1056, ShutterHeight = FloorTemplate.Height;
 
+    /// <summary>Where the curtain hangs from: the bottom of the roller housing, in shutter units.</summary>
+    public const float ShutterCurtainTop = 34;
+
+    /// <summary>Where the curtain's bottom bar rests when the shutter is down, in shutter units.</summary>
+    public const float ShutterCurtainBottom = 282;
+
     /// <summary>A rolled-down steel shutter between the floor's slabs, with padlocks either side.</summary>
     public static void DrawShutter(IRenderer r, RectF rect, float a)
     {
+        DrawShutterCurtain(r, rect, a);
+        DrawShutterHousing(r, rect, a);
+    }
+
+    /// <summary>
+    /// The part of the shutter that rolls up: the slats, the bottom bar with its handles, the
+    /// padlocks, and the slab it rests on. Drawn in the whole shutter's box; raised by a share
+    /// of its travel, it slides up behind the housing.
+    /// </summary>
+    public static void DrawShutterCurtain(IRenderer r, RectF rect, float a)
+    {
         var s = new Sketch(r, rect, ShutterWidth, ShutterHeight, a);
-        s.Rect(0, 0, ShutterWidth, 10, TowerPalette.ConcreteDark);
         Color slatTop = TowerPalette.Shutter.Lighten(0.18f), slatBottom = TowerPalette.ShutterDark;
-        for (float y = 34; y < 266; y += 22)
+        for (float y = ShutterCurtainTop - 12; y < 266; y += 22)
         {
             s.GradV(16, y, 1024, 22, slatTop, slatBottom);
             s.Rect(16, y, 1024, 2, TowerPalette.Outline.WithAlpha(150));
             s.Rect(16, y + 3, 1024, 2, TowerPalette.Steel);
         }
+        s.Box(16, 258, 1024, 24, TowerPalette.SteelDark, 4);
+        s.Box(290, 266, 80, 10, TowerPalette.Steel, 5);
+        s.Box(686, 266, 80, 10, TowerPalette.Steel, 5);
+        IconArt.DrawLock(r, s.R(150, 112, 80, 80), a);
+        IconArt.DrawLock(r, s.R(870, 112, 80, 80), a);
+    }
+
+    /// <summary>The parts that stay put while the shutter rolls: the roller's housing and the two side guides.</summary>
+    public static void DrawShutterHousing(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, ShutterWidth, ShutterHeight, a);
+        s.Rect(0, 0, ShutterWidth, 10, TowerPalette.ConcreteDark);
         s.GradVBox(0, 6, 1056, 32, TowerPalette.SteelMid, TowerPalette.SteelDark, 6);
         for (float x = 40; x < 1040; x += 120) s.Disc(x, 22, 4, TowerPalette.Steel);
         s.Box(0, 30, 18, 252, TowerPalette.SteelDark, 3);
         s.Box(1038, 30, 18, 252, TowerPalette.SteelDark, 3);
-        s.Box(16, 258, 1024, 24, TowerPalette.SteelDark, 4);
-        s.Box(290, 266, 80, 10, TowerPalette.Steel, 5);
-        s.Box(686, 266, 80, 10, TowerPalette.Steel, 5);
-        s.Rect(0, FloorTemplate.SlabTop, ShutterWidth, ShutterHeight - FloorTemplate.SlabTop, TowerPalette.Concrete);
-        s.Rect(0, FloorTemplate.SlabTop, ShutterWidth, 3, TowerPalette.Outline);
-        IconArt.DrawLock(r, s.R(150, 112, 80, 80), a);
-        IconArt.DrawLock(r, s.R(870, 112, 80, 80), a);
     }
 
     // ---- live glows ---------------------------------------------------------------------------------
