@@ -72,8 +72,9 @@ public sealed class SaveAcrossRunsTests : IDisposable
         foreach (var floor in root["floors"]!.AsArray())
         {
             if (!(bool)floor!["unlocked"]!) floor.AsObject().Remove("nextCost");
-            // The staff are not saved: a loaded floor's attorney walks in afresh.
+            // The staff are not saved: a loaded floor's attorney walks in afresh, once its shutter has rolled up again.
             floor.AsObject().Remove("staff");
+            floor.AsObject().Remove("view");
         }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
