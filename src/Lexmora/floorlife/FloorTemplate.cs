@@ -100,12 +100,10 @@ public static class FloorTemplate
         Node pbar = attorney.NewChild("ProcessingBar").PlaceTopLeft(-20, -2, CharacterArt.Width + 40, 18);
         pbar.SortingLayer = Lexmora.Platform.SortingLayers.FloorUI;
         pbar.SortingOrder = 10;
-        pbar.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.BarBack, 10, outline)));
-        var pbarEffect = pbar.AddBehaviour(new ProcessingBar_Effect());
+        pbar.AddBehaviour(new ProcessingBar_Effect { Frame = TowerArt.Panel(TowerPalette.BarBack, 10, outline) });
         Image pfill = pbar.NewChild("Fill").Stretch(4, 4, 4, 4).AddImage(TowerPalette.Diamond, 6);
         pfill.Fill = FillMethod.Horizontal;
         pfill.FillAmount = 0;
-        pbar.NewChild("Light").Stretch().AddBehaviour(new ShapeDrawing((r, rect, a) => pbarEffect.DrawLight(r, rect, a)));
         manager._ProcessingBarBG = pbar;
         manager._ProcessingBarFill = pfill;
         pbar.SetActive(false);

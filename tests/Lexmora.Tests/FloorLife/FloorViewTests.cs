@@ -179,12 +179,15 @@ public sealed class FloorViewTests
         Assert.Equal(0.5f, effect.CircleFadePosX);
         scene.Step(dt);
         Assert.Equal(0.5f, effect.CircleFadePosX);
-        Assert.Equal(1f, bar.Alpha);
+        Assert.Equal(1f, effect.Progress);
 
-        // Hidden a while, then shown: the light comes in again from beyond the right end.
+        // Hidden a while, then shown: the light comes in again from beyond the right end, and the
+        // frame it is shown in draws it there already.
         bar.SetActive(false);
         scene.Step(dt);
         bar.SetActive(true);
+        scene.Render(new NullRenderer(new FixedWidthFontMetrics()));
+        Assert.Equal(2f, effect.CircleFadePosX);
         scene.Step(dt);
         Assert.Equal(2 - 1.5f * dt / 0.5f, effect.CircleFadePosX, 4);
     }
