@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 /// <summary>
 /// The floor's widgets beyond plain rounded rectangles: the name banner, the level badge and
@@ -151,6 +152,30 @@ public static class WidgetArt
         r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, c.Lighten(0.1f).MultiplyAlpha(a));
     }
 
+    private static readonly VectorDrawing?[] AuraPictures = new VectorDrawing?[TheLexmoraManager.Color_AuraGlow.Length];
+
+    /// <summary>
+    /// The aura in associate colour <paramref name="index"/> as a picture of its own: a radial
+    /// glow is a fan of blended triangles, and a tower of associates would draw hundreds of them
+    /// every frame, while the glow only ever breathes by its alpha.
+    /// </summary>
+    public static VectorDrawing AuraPicture(int index)
+    {
+        if ((uint)index >= (uint)AuraPictures.Length) index = 0;
+        return AuraPictures[index] ??= AuraPictureOf(index);
+    }
+
+    // Apart from the lookup, so that the lambda's capture is only made once per colour.
+    private static VectorDrawing AuraPictureOf(int index)
+    {
+        Color colour = TheLexmoraManager.Color_AuraGlow[index];
+        return DrawingLibrary.Create("associate_aura_" + index, (r, rect, a) => DrawAssociateAura(r, rect, a, colour));
+    }
+
+    /// <summary>A four-pointed white twinkle filling its box, drawn at the strength it shines with.</summary>
+    public static readonly VectorDrawing SparklePicture = DrawingLibrary.Create("floor_sparkle", static (r, rect, a) =>
+        r.Star(rect.Center, rect.Width * 0.5f, rect.Width * 0.15f, 4, Color.White.MultiplyAlpha(a)));
+
     // Sparkle spots of the floor glow, as fractions of the office.
     private static readonly Vector2[] Sparkles =
     [
@@ -173,7 +198,10 @@ public static class WidgetArt
         s.Glow(516, 250, 460, 60, TowerPalette.Gold.WithAlpha(130));
     }
 
-    /// <summary>The floor glow's slow twinkles, drawn afresh each frame over its cached light.</summary>
+    /// <summary>
+    /// The floor glow's slow twinkles over its cached light: each a picture of a twinkle, grown
+    /// in four steps (so that each step is pictured once) and faded as it shines.
+    /// </summary>
     public static void DrawFloorSparkles(IRenderer r, RectF rect, float a, double time)
     {
         var s = new Sketch(r, rect, 1032, 272, a);
@@ -182,8 +210,8 @@ public static class WidgetArt
             float twinkle = Pulse(time + i * 0.83, 2.2f + 0.3f * (i % 3));
             if (twinkle < 0.35f) continue;
             Vector2 c = Sparkles[i] * new Vector2(1032, 272);
-            float size = 6 + 8 * twinkle;
-            s.Star(c.X, c.Y, size, size * 0.3f, 4, Color.White.WithAlpha((byte)(220 * twinkle)));
+            float size = 6 + 8 * (MathF.Ceiling(twinkle * 4) / 4);
+            r.DrawDrawing(SparklePicture, s.R(c.X - size, c.Y - size, 2 * size, 2 * size), a * (220 / 255f) * twinkle);
         }
     }
 }

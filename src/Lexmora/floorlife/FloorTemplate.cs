@@ -116,7 +116,7 @@ public static class FloorTemplate
         var helper = associate.AddBehaviour(new Helper());
         Node aura = associate.NewChild("Aura").Stretch(-24, -10, -24, -6);
         aura.AddBehaviour(new ShapeDrawing((r, rect, a) =>
-            WidgetArt.DrawAssociateAura(r, rect, a * WidgetArt.AuraStrength(SceneTime(aura)), helper.AuraColor)));
+            r.DrawDrawing(WidgetArt.AuraPicture(helper._indexGlowColor), rect, a * WidgetArt.AuraStrength(SceneTime(aura)))));
         helper._AssociateEffect = aura;
         StaffArt.AddFigure(associate, helper, CharacterArt.Associate);
         associate.SetActive(false);

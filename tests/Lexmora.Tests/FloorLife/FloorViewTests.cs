@@ -256,4 +256,24 @@ public sealed class FloorViewTests
         t.Host.Wait(0.5);
         Assert.True(probe.Draws > 0);
     }
+    [Fact]
+    public void An_associate_s_aura_is_one_picture_in_its_level_s_colour_not_a_fan_of_triangles_each_frame()
+    {
+        TowerFixture t = OpenFloor();
+        Floor f = t.Floor(1);
+        f._LocalData.FloorAssociateLevel = 3;
+        f.Floor_AddAssociate(true, true);
+        // The associate follows the attorney once seated, and its aura shows 1.5 s later.
+        t.Host.Wait(6);
+        Helper associate = View(t, 1).Helper;
+        Assert.True(associate._AssociateEffect.ActiveSelf);
+
+        var recorder = new ShapeRecorder();
+        associate._AssociateEffect.GetRequired<ShapeDrawing>().Draw(recorder);
+
+        Assert.Equal([WidgetArt.AuraPicture(3)], recorder.Drawings);
+        Assert.NotSame(WidgetArt.AuraPicture(3), WidgetArt.AuraPicture(4));
+        // An index outside the table is colour 0, as the associate's own choice of colour is.
+        Assert.Same(WidgetArt.AuraPicture(0), WidgetArt.AuraPicture(9));
+    }
 }
