@@ -55,6 +55,31 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         _box = box;
         _cache.NextFrame(Raylib.GetTime());
         SetClip(null);
+        if (_toBake.Count > 0) BakeWanted();
+    }
+
+    /// <summary>
+    /// Pictures asked for in the frame before, made before anything of this frame is drawn.
+    /// Making one reads it back, which waits until everything drawn so far is on the surface:
+    /// in the middle of a frame that is most of the frame, at its start it is nothing.
+    /// </summary>
+    private readonly List<(VectorDrawing Drawing, RectF Rect, float Scale, DrawingCache.Key Key)> _toBake = new();
+
+    private void BakeWanted()
+    {
+        foreach ((VectorDrawing drawing, RectF rect, float scale, DrawingCache.Key key) in _toBake)
+        {
+            // A window resized since only wants the new size, which will be asked for afresh.
+            if (scale != _box.Scale || _cache.TryGet(key, out _)) continue;
+            Bake(drawing, rect, key, out _);
+        }
+        _toBake.Clear();
+    }
+
+    private bool Wanted(DrawingCache.Key key)
+    {
+        foreach (var w in _toBake) if (w.Key == key) return true;
+        return false;
     }
 
     public void Dispose() => _cache.Dispose();
@@ -223,8 +248,9 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     }
 
     /// <summary>
-    /// Shows a picture of a cacheable drawing, making the picture the second frame a size is
-    /// asked for; until then, and for drawings that change every frame, it paints directly.
+    /// Shows a picture of a cacheable drawing once its size has been shown a moment, making the
+    /// picture at the start of the frame after; until then, and for drawings that change every
+    /// frame, it paints directly.
     /// </summary>
     public void DrawDrawing(VectorDrawing drawing, RectF rect, float alpha)
     {
@@ -245,11 +271,10 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         var key = new DrawingCache.Key(drawing.Id, drawing.Version, pw, ph);
         if (!_cache.TryGet(key, out Texture2D picture))
         {
-            if (!_cache.SeenBefore(key) || !Bake(drawing, rect, key, out picture))
-            {
-                drawing.Draw(this, rect, alpha);
-                return;
-            }
+            // Drawn directly this once more; its picture is made at the start of the next frame.
+            if (_cache.SeenBefore(key) && !Wanted(key)) _toBake.Add((drawing, rect, _box.Scale, key));
+            drawing.Draw(this, rect, alpha);
+            return;
         }
         // One picture pixel on one window pixel, from a whole-pixel corner: as crisp as the
         // drawing itself, and the cheapest texture read there is.
