@@ -314,6 +314,20 @@ public sealed partial class Floor : Behaviour
     private string? _upgradeLabel;
     private Currency _upgradeLabelCost;
 
+    // A floor in per-second mode starts a cycle, and writes its revenue, every second.
+    private string RevenueLabel(Currency revenue)
+    {
+        if (_revenueLabel == null || revenue.Value != _revenueLabelAmount.Value || revenue.ExponentFactor != _revenueLabelAmount.ExponentFactor)
+        {
+            _revenueLabel = TheLexmoraManager.CURRENCY_SIGN + revenue;
+            _revenueLabelAmount = revenue;
+        }
+        return _revenueLabel;
+    }
+
+    private string? _revenueLabel;
+    private Currency _revenueLabelAmount;
+
     private static Currency Normalised(Currency c) => new(c.Value, c.ExponentFactor);
 
     /// <summary>The cost label: one line below a million, the magnitude name on its own smaller line above.</summary>
@@ -526,7 +540,7 @@ public sealed partial class Floor : Behaviour
         bool keepFinishedCycle = _waitingToCollect && !_updateTimer;
         if (_revenuePerSec)
         {
-            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
+            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.RevenuePerSec);
             if (_updateTimer) SetCycle(1);
             else if (keepRunningCycle) SetCycle(1, KeptTime(1));
         }
@@ -534,12 +548,12 @@ public sealed partial class Floor : Behaviour
         {
             _revenuePerSec = true;
             SetCycle(1, keepRunningCycle ? KeptTime(1) : keepFinishedCycle ? 0 : 1);
-            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
+            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.RevenuePerSec);
         }
         else
         {
             _revenuePerSec = false;
-            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.CurrentRevenue;
+            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.CurrentRevenue);
             float length = l.CurrentIncomeTime;
             SetCycle(length, keepRunningCycle ? KeptTime(length) : keepFinishedCycle ? 0 : length);
         }
@@ -604,7 +618,7 @@ public sealed partial class Floor : Behaviour
         int whole = (int)seconds;
         if (whole == _shownTimerSecond) return;
         _shownTimerSecond = whole;
-        _AttorenyData.TMP_Timer.Text = TimeText.HoursMinutesSeconds(seconds);
+        TimeText.Show(_AttorenyData.TMP_Timer, seconds);
     }
 
     private void RevenueGeneration_TimerReached()

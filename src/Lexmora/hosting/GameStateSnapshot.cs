@@ -21,7 +21,11 @@ public sealed record FloorSnapshot(
     [property: JsonPropertyName("revenue")] AmountSnapshot Revenue,
     [property: JsonPropertyName("revenuePerSec")] AmountSnapshot RevenuePerSec,
     [property: JsonPropertyName("consultantMultiplier")] int ConsultantMultiplier,
-    [property: JsonPropertyName("staff")] IReadOnlyList<StaffSnapshot> Staff);
+    [property: JsonPropertyName("staff")] IReadOnlyList<StaffSnapshot> Staff)
+{
+    [JsonPropertyName("view")]
+    public FloorViewSnapshot? View { get; init; }
+}
 
 /// <summary>Fame's effect on revenue: the bonus in percent, the multiplier it makes, and the percent each fame point gives.</summary>
 public sealed record FameBonusSnapshot(
@@ -166,7 +170,7 @@ public sealed record GameStateSnapshot(
             Floor_CurrentData d = f._LocalData;
             floors.Add(new FloorSnapshot(d.ID, d.Unlocked, d.FloorLevel, d.MultiBuy_Count,
                 AmountSnapshot.Of(d.NextUpgradeCost), AmountSnapshot.Of(d.CurrentRevenue), AmountSnapshot.Of(d.RevenuePerSec),
-                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f)));
+                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f)) { View = FloorViewSnapshot.Of(f._AttorenyData) });
         }
         Building_CurrentData tower = FloorManager.Current_Building_SaveData;
         var owned = new List<int>();
