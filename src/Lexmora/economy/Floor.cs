@@ -303,16 +303,19 @@ public sealed class Floor : Behaviour
         // many times a second while the price itself rarely moves: the text is made again only
         // when the price it shows has changed.
         Currency cost = _LocalData.NextUpgradeCost;
-        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor)
+        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor
+            || _upgradeLabelNotation != Currency.NotationVersion)
         {
             _upgradeLabel = UpgradeCostText(cost);
             _upgradeLabelCost = cost;
+            _upgradeLabelNotation = Currency.NotationVersion;
         }
         return _upgradeLabel;
     }
 
     private string? _upgradeLabel;
     private Currency _upgradeLabelCost;
+    private int _upgradeLabelNotation;
 
     private static Currency Normalised(Currency c) => new(c.Value, c.ExponentFactor);
 

@@ -14,17 +14,36 @@ public sealed class LexmoraGame
         Options = options;
         Services = services;
         UsePlatform(options, services);
-        Scene = new Scene(services);
+        SceneReload.Clear();
+        (Scene, FloorManager) = BuildScene(options, services);
+    }
+
+    private static (Scene, FloorManager) BuildScene(GameOptions options, PlatformServices services)
+    {
+        var scene = new Scene(services);
         ResetStaticState();
         BuildingScroll.OpeningPan = options.OpeningPan;
         // The music manager comes first: it starts its music before the scene's start-up
         // marks the story as played, as it would coming from the start-up scene.
-        GameAudio.Use(services.Audio, Scene.Root);
-        FloorManager = TowerScene.Build(Scene.Root, options.Cheats);
-        AdManager.Build(Scene.Root);
+        GameAudio.Use(services.Audio, scene.Root);
+        FloorManager manager = TowerScene.Build(scene.Root, options.Cheats);
+        AdManager.Build(scene.Root);
+        return (scene, manager);
     }
 
-    public FloorManager FloorManager { get; }
+    /// <summary>
+    /// Replaces the scene with a fresh one on the same data folder (an imported progress is
+    /// loaded so): the old scene goes without saving, the requested work runs, the new one builds.
+    /// </summary>
+    private void Reload(Action between)
+    {
+        Log.Info("LexmoraGame : reloading the game scene");
+        Scene.Root.Destroy();
+        between();
+        (Scene, FloorManager) = BuildScene(Options, Services);
+    }
+
+    public FloorManager FloorManager { get; private set; }
 
     /// <summary>
     /// The managers keep their listeners in static lists; a new game (a test's, or a
@@ -49,6 +68,9 @@ public sealed class LexmoraGame
         FlyingObjectManager.ResetStaticState();
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
+        Currency.Notation = NumberNotation.Names;
+        Player_LoginData.ResetStaticState();
+        Panel_Settings.ResetStaticState();
     }
 
     /// <summary>
@@ -70,7 +92,7 @@ public sealed class LexmoraGame
 
     public GameOptions Options { get; }
     public PlatformServices Services { get; }
-    public Scene Scene { get; }
+    public Scene Scene { get; private set; }
 
     /// <summary>Why the game could not start (broken shipped content), or null while it runs.</summary>
     public string? StartupError { get; private set; }
@@ -88,6 +110,7 @@ public sealed class LexmoraGame
             _failureScene.Step(dt);
             return;
         }
+        if (SceneReload.Take() is { } between) Reload(between);
         try
         {
             Scene.Step(dt);

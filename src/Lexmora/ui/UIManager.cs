@@ -61,6 +61,7 @@ public sealed partial class UIManager : Behaviour
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
         Awake_Insight();
+        Awake_Settings();
     }
 
     protected override void OnDestroy()
@@ -137,6 +138,7 @@ public sealed partial class UIManager : Behaviour
     /// </summary>
     private IEnumerator Initialize_UI()
     {
+        Initialize_Settings();
         panel_NoConnection.Initialize_Panel_NoConnection(sessionManager);
         Show_NoConnection(false);
         sessionManager.CheckConnection_ToServer();
@@ -163,6 +165,7 @@ public sealed partial class UIManager : Behaviour
         panel_Action_Booster.Initialize_Panel_Action();
         panel_Action_Upgrades.Initialize_Panel_Action();
         Initialize_Insight();
+        Initialize_Statistics();
         Show_Action_Booster(false);
         Show_Action_Upgrades(false);
         Show_Action_BuildingsInsight(false);
@@ -406,6 +409,7 @@ public sealed partial class UIManager : Behaviour
         ActionButtonType.Upgrades => m._tweanAction_Upgrades.IsOpen && m._tweanAction_Upgrades.IsActive(),
         ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
         ActionButtonType.BuildingInsight => m._tweanAction_Info.IsOpen && m._tweanAction_Info.IsActive(),
+        ActionButtonType.Profile => IsOpen_Action_Statistics(m),
         _ => false,
     };
 
@@ -487,7 +491,7 @@ public sealed partial class UIManager : Behaviour
         Node hudButtons = root.NewChild("HUDButtons").Stretch(0, TowerScene.HudHeight, 0, 0);
         hudButtons.SortingLayer = SortingLayers.UI;
         hudButtons.SortingOrder = 1;
-        Node cheat = hudButtons.NewChild("CheatButton").Place(new Vector2(1, 0), V(-30, 30), V(150, 150), new Vector2(1, 0));
+        Node cheat = hudButtons.NewChild("CheatButton").Place(new Vector2(1, 0), V(-HudButton.Left, HudButton.Top + HudButton.Size + HudButton.Gap), V(150, 150), new Vector2(1, 0));
         Button cheatButton = cheat.AddButton(Color.FromHex("D9534F"), 75);
         cheat.NewChild("CheatLabel").Stretch(14, 30, 14, 30).AddFittedLabel("+$", 60, Color.White);
 
@@ -510,6 +514,7 @@ public sealed partial class UIManager : Behaviour
         Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
         Panel_Action_Info actionInfo = Panel_Action_Info.Build(light);
+        Panel_Action_Statistics actionStatistics = Panel_Action_Statistics.Build(light);
         Build_Inventory(light, hudButtons);
 
         Node dark = panels.NewChild("Dark").Stretch();
@@ -517,6 +522,7 @@ public sealed partial class UIManager : Behaviour
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
+        (Panel_Settings settings, Button settingsButton) = Build_Settings(dark, hudButtons);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
@@ -544,6 +550,9 @@ public sealed partial class UIManager : Behaviour
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
             panel_Action_Info = actionInfo,
+            panel_Action_Statistics = actionStatistics,
+            panel_Settings = settings,
+            BTN_Settings = settingsButton,
             CheatsEnabled = cheats,
         });
     }
