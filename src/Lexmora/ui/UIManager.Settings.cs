@@ -83,3 +83,50 @@ public sealed partial class UIManager
         Show_PanelSettings(true);
     }
 }
+
+/// <summary>What the keyboard needs to know of the panels.</summary>
+public sealed partial class UIManager
+{
+    /// <summary>Whether the dark mask is up: a modal panel holds the screen.</summary>
+    public static bool IsAnyModalPanelOpened => Instance is { IsDestroyed: false } m && m.panel_DarkMask.ActiveInHierarchy;
+
+    /// <summary>
+    /// The open panel drawn on top: one over the dark mask before one under the light mask, and
+    /// within a layer the one built later (it draws over the others); null when none is open.
+    /// </summary>
+    internal static Node? TopOpenPanel()
+    {
+        if (Instance is not { IsDestroyed: false } m) return null;
+        Node? best = null;
+        (int Layer, int Order) bestRank = (-1, -1);
+        Node? darkLayer = m.panel_DarkMask.Parent;
+        foreach (PanelTwean p in m._panels)
+        {
+            if (p.IsDestroyed || !p.IsOpen || !p.IsActive()) continue;
+            Node n = p.Node;
+            int layer = darkLayer != null && IsUnder(n, darkLayer) ? 1 : 0;
+            int order = SiblingIndex(n);
+            if (layer > bestRank.Layer || (layer == bestRank.Layer && order > bestRank.Order))
+            {
+                best = n;
+                bestRank = (layer, order);
+            }
+        }
+        return best;
+    }
+
+    private static int SiblingIndex(Node n)
+    {
+        if (n.Parent is not { } parent) return 0;
+        for (int i = 0; i < parent.Children.Count; i++)
+            if (parent.Children[i] == n) return i;
+        return 0;
+    }
+
+    private static bool IsUnder(Node n, Node ancestor)
+    {
+        for (Node? x = n.Parent; x != null; x = x.Parent)
+            if (x == ancestor) return true;
+        return false;
+    }
+}
