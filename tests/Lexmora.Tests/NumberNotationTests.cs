@@ -32,6 +32,10 @@ public sealed class NumberNotationTests : IDisposable
         HeadlessHost h = new TowerFixture(drawFrames: false).Host;
         FloorManager.Update_TotalCurrency(new Currency(2.5, 9), CurrencyUpdateType.Collected);
         h.Wait(0.5);
+        string? priceWithMagnitude = Enumerable.Range(2, FloorManager.Floors.Count - 1)
+            .Select(n => TowerFixture.FloorPath(n) + "/Shutter/UnlockButton/PriceLabel")
+            .FirstOrDefault(p => h.Find(p) != null && h.LabelText(p).EndsWith(" K"));
+        Assert.NotNull(priceWithMagnitude);
         h.Tap("HUDButtons/SettingsButton");
         h.Wait(0.6);
         h.Tap("Panels/Dark/" + Panel_Settings.NotationButtonPath);
@@ -43,6 +47,8 @@ public sealed class NumberNotationTests : IDisposable
         Assert.Contains("\"value\":\"2.5e9\"", dump);
         string counter = CashCounterText(h);
         Assert.Contains("2.5e9", counter);
+        // A locked floor's price, written when the floor was built, follows too.
+        Assert.Matches(@"^[0-9.]+e[0-9]+$", h.LabelText(priceWithMagnitude!));
 
         h.Restart(TimeSpan.FromSeconds(1));
         Assert.Equal(NumberNotation.Scientific, Currency.Notation);

@@ -474,6 +474,12 @@ public sealed class Floor : Behaviour
 
     // ---- revenue --------------------------------------------------------------------------
 
+    /// <summary>The amounts a locked floor shows were written when it was built: written again in the notation now chosen.</summary>
+    public void Refresh_AmountNotation()
+    {
+        if (_initialized && !_LocalData.Unlocked && _LocalData.FloorIndex != 1) _AttorenyData.TMP_UnlockPrice.Text = UnlockCost.ToString();
+    }
+
     public void HANDLER_Refresh_Floor_Multipliers(bool value = true)
     {
         if (!_initialized || !_LocalData.Unlocked) return;

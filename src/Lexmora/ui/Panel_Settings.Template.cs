@@ -28,7 +28,10 @@ public sealed partial class Panel_Settings
     public const string MSG_Credits =
         "LEXMORA\n\nDesign, code, art and sound\nthe Lexmora team\n\nEvery picture and every sound\nis drawn and made in code.\n\nThank you for playing!";
 
-    private const float CardWidth = 940, CardHeight = 1340, Pad = 60, Gap = 28, RowHeight = 150;
+    private const float CardWidth = 940, Pad = 60, Gap = 28, RowHeight = 150;
+
+    /// <summary>Five rows of buttons under the title, and a sixth for the sign-in buttons once they are offered.</summary>
+    private static float CardHeight => 170 + (SignInOffered ? 6 : 5) * (RowHeight + Gap) + Pad - Gap;
 
     /// <summary>Builds the panel under the dark layer, hidden.</summary>
     public static Panel_Settings Build(Node dark)

@@ -247,7 +247,13 @@ public sealed partial class Panel_Settings : Behaviour
         Currency.Notation = notation;
         GameData.SaveInt(SavedData.NumberNotation, (int)notation);
         Analytics.DesignEvent("Settings:Notation:" + notation, 1);
-        if (FloorManager.Initialized) FloorManager.Refresh_TotalCurrency();
+        if (!FloorManager.Initialized) return;
+        // Labels that keep their text while their amount stays are told through the notation's
+        // version; these events make every floor and counter write its amounts again.
+        IReadOnlyList<Floor> floors = FloorManager.Floors;
+        for (int i = 0; i < floors.Count; i++) floors[i].Refresh_AmountNotation();
+        FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
+        FloorManager.Refresh_TotalCurrency();
     }
 
     public void OnClick_Export()

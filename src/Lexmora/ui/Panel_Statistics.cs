@@ -8,7 +8,8 @@ using static UiBuilder;
 /// running totals of the tower (the money rows in a list, the counts in a two-column grid under
 /// them) and, under the rows, the chart of revenue per second over this run.
 /// Node names (under …/Page_Statistics): PlayerPhoto, PlayerNameLabel, LeaderboardButton,
-/// Items/Item_TYPE/ValueLabel, Items/SubItems/Item_TYPE/ValueLabel, Chart, Chart/PeakLabel.
+/// Items/Item_TYPE/ValueLabel, Items/SubItems/Item_TYPE/ValueLabel, ChartBox/Chart, ChartBox/Chart/PeakLabel; the
+/// chart's samples are kept by Panels/RevenueHistory.
 /// </summary>
 public sealed class Panel_Statistics : Behaviour, ISectionPage
 {
@@ -148,7 +149,11 @@ public sealed class Panel_Statistics : Behaviour, ISectionPage
         Node chartBox = page.NewChild("ChartBox").Stretch(0, chartTop, 0, 0);
         chartBox.NewChild("ChartTitle").StretchWidth(0, 50, 10, 10).AddFittedLabel(TheLexmoraManager.MSG_Statistics_Chart, 34, TowerPalette.Outline, false);
         Node chartNode = chartBox.NewChild("Chart").Stretch(0, 56, 0, 0);
-        var chart = chartNode.AddBehaviour(new RevenueChart());
+        // The samples are taken whether the page is shown or not, so the chart covers the whole
+        // run: the sampler sits on a node of its own beside the panels, which is always active.
+        Node panels = page;
+        while (panels.Parent != null && panels.Name != "Panels") panels = panels.Parent;
+        var chart = panels.NewChild("RevenueHistory").AddBehaviour(new RevenueChart());
         chartNode.AddBehaviour(new ShapeDrawing(chart.Draw));
         Node peak = chartNode.NewChild("PeakLabel").Place(new Vector2(0, 0), V(30, 18), V(520, 54), new Vector2(0, 0));
         Label peakLabel = peak.AddFittedLabel("", 38, TowerPalette.Cream);

@@ -3,7 +3,7 @@ using Lexmora.Platform;
 
 /// <summary>
 /// The statistics page's chart of the tower's revenue per second over this run. It samples the
-/// tower manager's total every <see cref="SampleSeconds"/> into a fixed ring of
+/// open floors' total every <see cref="SampleSeconds"/> into a fixed ring of
 /// <see cref="Capacity"/> points; when the ring is full, neighbouring points are merged (the
 /// larger kept) and the interval doubles, so the chart always spans the whole run in the same
 /// memory and sampling never allocates. The values are kept as powers of ten (log10), the only
@@ -36,7 +36,20 @@ public sealed class RevenueChart : Behaviour
         _elapsed += dt;
         if (_count > 0 && _elapsed < _interval) return;
         _elapsed = 0;
-        Add(Log10(FloorManager.TotalRevenue_perSec));
+        Add(Log10(TowerRevenuePerSecond()));
+    }
+
+    /// <summary>
+    /// What the tower's open floors earn per second now, collected by hand or by associates. (The
+    /// tower record's own figure counts only what associates collect, for the time away.)
+    /// </summary>
+    public static Currency TowerRevenuePerSecond()
+    {
+        IReadOnlyList<Floor> floors = FloorManager.Floors;
+        Currency sum = Currency.Zero;
+        for (int i = 0; i < floors.Count; i++)
+            if (floors[i]._LocalData is { Unlocked: true } d) sum += d.RevenuePerSec;
+        return sum;
     }
 
     /// <summary>An amount as a power of ten; 0 and below count as 10^0 (the chart's floor).</summary>
