@@ -77,6 +77,11 @@ public sealed class ProgressTransferTests
         Assert.Null(Panel_Settings.ImportProgress(file));
         h.Wait(1);
         Assert.Equal(42, FloorManager.TotalDiamonds);
+        // Once the tower is up again the player is told, and where the replaced progress went.
+        Assert.True(PanelPopup.IsShowing);
+        Assert.Contains(ProgressTransfer.BackupFolder, h.LabelText("Panels/PanelPopup/Popup/DescriptionLabel"));
+        Assert.True(KeyboardShortcuts.Press(h.Scene, GameKey.Escape));
+        Assert.False(PanelPopup.IsShowing);
         h.Restart(TimeSpan.FromSeconds(1));
         Assert.Equal(42, FloorManager.TotalDiamonds);
     }

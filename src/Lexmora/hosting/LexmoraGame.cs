@@ -15,6 +15,7 @@ public sealed class LexmoraGame
         Services = services;
         UsePlatform(options, services);
         SceneReload.Clear();
+        Panel_Settings.ForgetNoticeAfterLoad();
         (Scene, FloorManager) = BuildScene(options, services);
     }
 

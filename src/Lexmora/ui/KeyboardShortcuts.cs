@@ -26,12 +26,13 @@ public enum GameKey
 public static class KeyboardShortcuts
 {
     public const string CloseButtonName = "CloseButton";
+    private const string PopupPath = "Panels/PanelPopup";
 
     /// <summary>Handles one key press; true when it did something.</summary>
     public static bool Press(Scene scene, GameKey key)
     {
         Log.Info("KeyPressed : {0}", key);
-        if (key == GameKey.Escape) return Escape();
+        if (key == GameKey.Escape) return Escape(scene);
         if (PanelPopup.IsShowing || UIManager.IsAnyModalPanelOpened) return false;
         return key switch
         {
@@ -46,13 +47,12 @@ public static class KeyboardShortcuts
         };
     }
 
-    private static bool Escape()
+    private static bool Escape(Scene scene)
     {
+        // The message box closes as its close button does; one that asks a question without a
+        // close button waits for its answer.
         if (PanelPopup.IsShowing)
-        {
-            PanelPopup.Show(false);
-            return true;
-        }
+            return scene.Root.Find(PopupPath) is { } popup && FindCloseButton(popup) is { } closePopup && Press(closePopup);
         if (UIManager.TopOpenPanel() is { } panel)
             return FindCloseButton(panel) is { } close && Press(close);
         if (Panel_ActionBar.IsOpen)

@@ -62,12 +62,28 @@ public sealed partial class Panel_Settings : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>What the player is told once the next scene is up (an import's outcome); it outlives the reload on purpose.</summary>
+    private static string? _noticeAfterLoad;
+
+    /// <summary>A new game (a launch, a test's) starts with nothing to tell.</summary>
+    public static void ForgetNoticeAfterLoad() => _noticeAfterLoad = null;
+
     protected internal override void Start()
     {
+        if (_noticeAfterLoad != null) StartSequence(TellAfterLoad());
         // The sign-in buttons wait for the accounts; the platform sign-in is never offered.
         BTN_LoginGoogle.Node.SetActive(SignInOffered);
         BTN_LoginFB.Node.SetActive(SignInOffered);
         BTN_LoginApple.Node.SetActive(false);
+    }
+
+    /// <summary>The notice waits for the tower and for the welcome-back offer, which a start may open: one message at a time.</summary>
+    private static System.Collections.IEnumerator TellAfterLoad()
+    {
+        yield return Wait.Until(() => UIManager.UI_Initialized && !UIManager.IsActive_GameAwayBonus);
+        if (_noticeAfterLoad is not { } notice) yield break;
+        _noticeAfterLoad = null;
+        Tell(MSG_Import_Header, notice);
     }
 
     /// <summary>The stored notation, names when none (or a number that names none) is stored.</summary>
@@ -323,11 +339,15 @@ public sealed partial class Panel_Settings : Behaviour
         {
             try
             {
-                ProgressTransfer.Replace(bundle, DateTime.Now);
+                string? backup = ProgressTransfer.Replace(bundle, DateTime.Now);
+                _noticeAfterLoad = backup != null
+                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, MSG_Import_Done_Backup, backup)
+                    : MSG_Import_Done;
             }
             catch (ProgressTransfer.TransferException e)
             {
                 Log.Error("Panel Settings : {0}", e.Message);
+                _noticeAfterLoad = e.Message;
             }
         });
         return null;
@@ -345,5 +365,7 @@ public sealed partial class Panel_Settings : Behaviour
     public const string MSG_Export_Done = "Your progress is saved in\n{0}";
     public const string MSG_Import_Header = "IMPORT";
     public const string MSG_Import_None = "Put a progress file (.lexmora) in\n{0}\nand tap Import again.";
+    public const string MSG_Import_Done = "Your progress was imported.";
+    public const string MSG_Import_Done_Backup = "Your progress was imported.\nThe progress it replaced is kept in\n{0}";
     public const string MSG_Import_Refused = "This file was not imported; your progress is unchanged.";
 }
