@@ -345,7 +345,7 @@ public sealed class ActionBarTests : IDisposable
 
         upgrades.Notify_ActionItem(0);
         Assert.False(badge.ActiveSelf || outside.ActiveSelf);
-        Assert.Contains("\"badges\":{\"Profile\":0,\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":0}", h.Dump());
+        Assert.Contains("\"badges\":{\"Profile\":0,\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":0,\"Prestige\":0}", h.Dump());
     }
 
     [Fact]
@@ -357,7 +357,7 @@ public sealed class ActionBarTests : IDisposable
         h.Wait(0.5);
         booster.Notify_ActionItem(2);
         Assert.Equal(["BoostersAvailable", "BoostersAvailable"], Flashes());
-        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"None\",\"badges\":{\"Profile\":0,\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":2}}", h.Dump());
+        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"None\",\"badges\":{\"Profile\":0,\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":2,\"Prestige\":0}}", h.Dump());
         h.Wait(3); // the banner goes
 
         TapReachable(h, "ActionBar/Notify/Notify_Booster");
@@ -405,7 +405,8 @@ public sealed class ActionBarTests : IDisposable
         Node outside = h.Require("ActionBar/Notify/Notify_Upgrades");
         float rest = outside.AnchoredPosition.Y;
         float highest = rest;
-        for (int i = 0; i < 12 * 60; i++)
+        // Each hop picks one of the bar's badges at random, so give this one time to be picked.
+        for (int i = 0; i < 40 * 60; i++)
         {
             h.Step();
             highest = Math.Min(highest, outside.AnchoredPosition.Y);

@@ -166,7 +166,7 @@ public class BoosterTests
     [Theory]
     [InlineData("/PriceButton")]
     [InlineData("")]
-    public void Either_button_short_of_diamonds_says_so_and_spends_nothing(string button)
+    public void Either_button_short_of_diamonds_opens_the_low_currency_offer_and_spends_nothing(string button)
     {
         HeadlessHost host = GameWithTab();
         GiveDiamonds(Item("Multiplier_2X").BuyCost - 1);
@@ -174,8 +174,9 @@ public class BoosterTests
 
         host.Tap(Card("Multiplier_2X") + button);
 
-        Assert.True(PanelPopup.IsShowing);
-        Assert.Equal(UIManager.MSG_LowDiamonds, host.LabelText(Popup + "/DescriptionLabel"));
+        Assert.True(UIManager.IsActive_LowCurrency);
+        Assert.Equal(TheLexmoraManager.MSG_LowCurrency_Dialogue_Diamonds,
+            host.LabelText("Panels/Dark/" + Panel_Low_Currency.DialogueLabelPath));
         Assert.Equal(Item("Multiplier_2X").BuyCost - 1, FloorManager.TotalDiamonds);
         Assert.Equal(1, FloorManager.PermanentBooster_Multiplier);
     }

@@ -104,6 +104,8 @@ public sealed class FloorStaffTests
         t.Host.Tap(TowerFixture.Unlock(1));
         Manager m = View(t, 1).Manager;
         SecondsUntil(t.Host, m.IsManagerOnDesk);
+        // Customers wait at the door while the tutorial introduces them: the desk is the test's own.
+        TutorialStepsManager.CurrentTutorialStep = TutorialSteps.IntroduceCustomers;
         return (t, m);
     }
 

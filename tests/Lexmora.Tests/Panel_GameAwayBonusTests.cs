@@ -90,8 +90,11 @@ public class Panel_GameAwayBonusTests
 
         if (f.PanelOpen)
         {
-            // Short of diamonds, the player is told so, and the offer waits to be taken another way.
-            ReadAndCloseMessage(f, "Not enough diamonds");
+            // Short of diamonds, the low-currency offer comes up over it, and the offer waits to be taken another way.
+            Assert.True(UIManager.IsActive_LowCurrency);
+            f.Host.Tap("Panels/Dark/" + Panel_Low_Currency.CloseButtonPath);
+            f.Host.Wait(0.6);
+            Assert.False(UIManager.IsActive_LowCurrency);
             Assert.True(f.PanelOpen);
             f.Host.Tap(f.P(Panel_GameAwayBonus.Base1xButtonPath));
             Assert.Equal(cash + new Currency(50, 3), FloorManager.TotalCurrency);

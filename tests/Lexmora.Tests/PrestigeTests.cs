@@ -83,7 +83,8 @@ public class PrestigeTests
         Assert.Equal(Currency.Zero, FloorManager.TotalCurrency);
         Assert.Equal(Currency.Zero, FloorManager.TotalRevenue_Prestidge);
         Assert.Equal(Currency.Zero, FloorManager.Receivable_RareCurrency);
-        Assert.Equal(Currency.One, FloorManager.ProfitSpeed_Prestige);
+        // The profit speed starts over and follows the new run: 1500 fame and nothing receivable yet is 1500 ÷ 1485.
+        Assert.Equal(1 / 0.99, (double)FloorManager.ProfitSpeed_Prestige, 4);
         Assert.Equal(1f, d.GlobalAssociate_ProfitBoost_Multiplier);
         Assert.Equal(1f, d.GlobalMileStone_SpeedBoost);
         Assert.Equal(MultiBuySystem.X1, FloorManager.CurrentMultiBuyMode);

@@ -47,6 +47,8 @@ public class SaveJsonTests
             "_totalRevenuePrestidge_ExponentFactor", "_totalRevenueAllTime_Value", "_totalRevenueAllTime_ExponentFactor",
             // Added later, so last: a file written before has none of them.
             "_awayBonusPending_Value", "_awayBonusPending_ExponentFactor", "_awayBonusPending_Seconds",
+            "_fameClaimed_Value", "_fameClaimed_ExponentFactor",
+            "TemporaryAdvertise_Multiplier_TotalSeconds",
         ], names);
     }
 

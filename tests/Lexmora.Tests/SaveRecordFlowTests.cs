@@ -183,6 +183,30 @@ public sealed class SaveRecordFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_tower_file_from_before_kept_fame_was_remembered_loads_with_none_claimed_and_a_claim_is_saved()
+    {
+        var old = new Building_CurrentData();
+        old.Reset();
+        old.TotalNoOf_PlayedSeconds = 77;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(old))!.AsObject();
+        Assert.True(json.Remove("_fameClaimed_Value") && json.Remove("_fameClaimed_ExponentFactor"));
+        Directory.CreateDirectory(_dir.File("Building_SaveData"));
+        File.WriteAllBytes(_dir.File("Building_SaveData/Building_CurrentData.building"), SaveContainer.Encode(json.ToJsonString()));
+        var t = new Building_CurrentData();
+
+        t.Load();
+        Assert.Equal(77, t.TotalNoOf_PlayedSeconds);
+        Assert.Equal(Currency.Zero, t.FameClaimed_ThisRun);
+        Assert.Empty(_dir.Errors);
+
+        t.FameClaimed_ThisRun = new Currency(1500);
+        t.Save();
+        var back = new Building_CurrentData();
+        back.Load();
+        Assert.Equal(new Currency(1500), back.FameClaimed_ThisRun);
+    }
+
+    [Fact]
     public void A_tower_file_with_fewer_towers_is_padded_so_every_tower_can_be_asked_about()
     {
         var old = new Building_CurrentData();

@@ -101,7 +101,7 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_reset_button_closes_settings_and_asks_for_the_reset_panel_and_privacy_opens_the_policy_address()
+    public void The_reset_button_closes_settings_and_opens_the_reset_panel_and_privacy_opens_the_policy_address()
     {
         var opened = new List<string>();
         SystemBrowser.Launcher = info => { opened.Add(string.Join(" ", info.ArgumentList)); return true; };
@@ -115,7 +115,7 @@ public sealed class SettingsPanelTests : IDisposable
             h.Tap(Card + "/ResetButton");
             h.Wait(0.6);
             Assert.False(UIManager.IsActive_PanelSettings);
-            lock (_log) Assert.Contains(_log, l => l.Contains("Show_PanelReset(True)"));
+            Assert.True(UIManager.IsActive_PanelReset);
         }
         finally
         {

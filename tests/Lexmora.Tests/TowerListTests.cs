@@ -112,7 +112,7 @@ public sealed class TowerListTests : IDisposable
         Assert.False(h.Require(Actions + "/BuyWithDiamondButton").ActiveSelf);
         Assert.Equal("equip", Panel_Building.SelectedAction);
         Assert.Equal(TheLexmoraManager.MSG_Building_Cannot_EquipHigher, h.LabelText(Actions + "/EquipButton/Label"));
-        h.Require(Page).GetRequired<Panel_Building>().OnClick_UnlockBuilding();
+        Panel_Building.Strip!.OnClick_UnlockBuilding();
         Assert.Equal(500, FloorManager.TotalDiamonds);
     }
 

@@ -19,20 +19,56 @@ public static class OfficeArt
         s.Rect(6, 4, 124, 3, TowerPalette.Steel);
         // The indicator panel over the doors.
         s.Box(22, 6, 92, 26, TowerPalette.LampOff, 8);
-        // The doorway, then the two doors with their brushed sheen.
+        // The doorway with the doors shut; while they move or stand open they are drawn live over it.
         s.Rect(12, 38, 112, 188, TowerPalette.Outline, 3);
-        for (int i = 0; i < 2; i++)
-        {
-            float x = 14 + i * 55;
-            s.GradVBox(x, 40, 53, 186, TowerPalette.Steel, TowerPalette.SteelMid, 2);
-            s.Rect(x + 10, 46, 6, 174, TowerPalette.Steel.Lighten(0.45f));
-            s.Rect(x + 20, 46, 2, 174, TowerPalette.Steel.Lighten(0.3f));
-        }
+        DrawCabAndDoors(s, 0);
         s.Rect(8, 224, 120, 6, TowerPalette.SteelMid);
         // The call panel beside the frame.
         s.Box(140, 104, 22, 52, TowerPalette.Steel, 5);
         s.Disc(151, 120, 6, TowerPalette.LampOff);
         s.Disc(151, 140, 6, TowerPalette.LampOff);
+    }
+
+    /// <summary>Steps the doors' slide is cut into, so the window keeps one picture of each.</summary>
+    public const int DoorSteps = 8;
+
+    private static readonly VectorDrawing?[] DoorStates = new VectorDrawing?[DoorSteps + 1];
+
+    /// <summary>The two doors, slid <paramref name="open"/> of the way apart (0 shut, 1 open).</summary>
+    public static VectorDrawing ElevatorDoors(float open)
+    {
+        int step = (int)MathF.Round(Math.Clamp(open, 0, 1) * DoorSteps);
+        return DoorStates[step] ??= DoorDrawing(step);
+    }
+
+    private static VectorDrawing DoorDrawing(int step) =>
+        DrawingLibrary.Create($"elevator_doors_{step}", (r, rect, a) => DrawElevatorDoors(r, rect, a, step / (float)DoorSteps));
+
+    /// <summary>Each door slides into the frame on its side, keeping its brushed sheen.</summary>
+    public static void DrawElevatorDoors(IRenderer r, RectF rect, float a, float open) =>
+        DrawCabAndDoors(new Sketch(r, rect, ElevatorWidth, ElevatorHeight, a), open);
+
+    /// <summary>The lit cab in the doorway and the doors over it, slid <paramref name="open"/> of the way apart.</summary>
+    private static void DrawCabAndDoors(Sketch s, float open)
+    {
+        s.GradV(14, 40, 108, 184, TowerPalette.Paper, TowerPalette.WoodLight);
+        s.Rect(14, 40, 108, 8, TowerPalette.LampAmber.Lerp(TowerPalette.Paper, 0.5f));
+        s.Rect(20, 120, 96, 4, TowerPalette.WoodDark);
+        // Eased so the doors start and stop gently.
+        float t = open * open * (3 - 2 * open);
+        float w = 53 * (1 - t) + 1;
+        if (w < 2) return;
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? 14 : 14 + 108 - w;
+            s.GradVBox(x, 40, w, 186, TowerPalette.Steel, TowerPalette.SteelMid, 2);
+            if (w > 24)
+            {
+                float sheen = i == 0 ? x + w - 43 : x + 10;
+                s.Rect(sheen, 46, 6, 174, TowerPalette.Steel.Lighten(0.45f));
+                s.Rect(sheen + 10, 46, 2, 174, TowerPalette.Steel.Lighten(0.3f));
+            }
+        }
     }
 
     /// <summary>

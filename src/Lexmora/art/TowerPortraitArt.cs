@@ -7,20 +7,19 @@ using static UiBuilder;
 /// contract: a tower against its own patch of sky, as tall as it has floors, faced in the
 /// colour of the way it is obtained (stone for prestige, blue glass for diamonds, violet for
 /// fame, gold for golden tickets), with one of four roofs so neighbours never look alike.
-/// Also the "profit speed" arrow that the current-tower marks use.
 /// </summary>
 public static class TowerPortraitArt
 {
-    public const string ProfitSpeed = "profitspeed";
+    public const string ProfitSpeed = PrestigeArt.ProfitSpeed;
 
     public static string SpriteName(int towerId) => "tower_" + towerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool _registered;
 
-    /// <summary>Registers a portrait per tower of <paramref name="towers"/> and the profit-speed arrow (once).</summary>
+    /// <summary>Registers a portrait per tower of <paramref name="towers"/> (once each), and the profit-speed mark.</summary>
     public static void Register(IReadOnlyList<Building_BaseData> towers)
     {
-        if (!SpriteLibrary.Has(ProfitSpeed)) SpriteLibrary.Register(ProfitSpeed, DrawProfitSpeed);
+        PrestigeArt.Register();
         foreach (Building_BaseData tower in towers)
         {
             string name = string.IsNullOrEmpty(tower.Icon) ? SpriteName(tower.ID) : tower.Icon;
@@ -109,23 +108,5 @@ public static class TowerPortraitArt
                 r.Line(new Vector2(c.X - s * 0.015f, top - s * 0.07f), new Vector2(c.X + s * 0.015f, top - s * 0.07f), s * 0.01f, Color.White.MultiplyAlpha(a));
                 break;
         }
-    }
-
-    /// <summary>A green arrow rising over a bar: faster profit, the mark of the tower in use.</summary>
-    public static void DrawProfitSpeed(IRenderer r, RectF rect, float a)
-    {
-        float s = MathF.Min(rect.Width, rect.Height);
-        Vector2 c = rect.Center;
-        Color o = TowerPalette.Outline.MultiplyAlpha(a), green = TowerPalette.Cash.MultiplyAlpha(a);
-        r.FillCircle(c, s * 0.48f, o);
-        r.FillCircle(c, s * 0.42f, TowerPalette.Cream.MultiplyAlpha(a));
-        Vector2 p0 = c + V(-s * 0.26f, s * 0.18f), p1 = c + V(-s * 0.06f, -s * 0.02f), p2 = c + V(s * 0.06f, s * 0.08f), p3 = c + V(s * 0.24f, -s * 0.14f);
-        float t = s * 0.1f;
-        r.Line(p0, p1, t, green);
-        r.Line(p1, p2, t, green);
-        r.Line(p2, p3, t, green);
-        r.FillCircle(p1, t / 2, green);
-        r.FillCircle(p2, t / 2, green);
-        r.FillTriangle(p3 + V(-s * 0.12f, -s * 0.03f), p3 + V(s * 0.08f, -s * 0.1f), p3 + V(s * 0.02f, s * 0.1f), green);
     }
 }

@@ -9,7 +9,7 @@ using Stonemark.Lexmora;
 /// associate), level milestones and the per-floor effects of upgrades. It keeps its view
 /// (<see cref="Floor_Attoreny"/>) up to date. The money never waits on the characters.
 /// </summary>
-public sealed class Floor : Behaviour
+public sealed partial class Floor : Behaviour
 {
     /// <summary>
     /// The highest level a floor reaches: the last milestone's target. Level prices grow
@@ -855,6 +855,7 @@ public sealed class Floor : Behaviour
     {
         Log.Info("Floor#{0} : Manager added.", _LocalData.FloorIndex);
         _AttorenyData.AddAttorney();
+        if (!_FloorCharacters.Contains(_AttorenyData.Manager)) _FloorCharacters.Add(_AttorenyData.Manager);
         if (_autoCollectEnable) EnableAutoCollect();
     }
 
@@ -926,10 +927,11 @@ public sealed class Floor : Behaviour
     private IEnumerator EnterCustomer_RevenueStart_WaitForManagerTOReady()
     {
         yield return Wait.Until(() => _AttorenyData.IsManagerOnDesk);
-        // Customers arrive with the floor's life; the floor's side is starting the first cycle
-        // once the customer introduction is over.
+        // Customers come as long as the floor lives; the first cycle starts once, when the
+        // customer introduction is over.
+        Start_InvitingCustomers();
         yield return Wait.Until(() => TutorialStepsManager.FinishedTutorialStep(TutorialSteps.IntroduceCustomers));
-        RevenueGeneration_TimerStarted();
+        RevenueGeneration_StartFirstCycle();
     }
 
     public void SaveCurrentData() => _LocalData.Save();

@@ -23,11 +23,17 @@ public sealed partial class FloorManager
         {
             ReceivableFameRefreshCount++;
             m._receivable_RareCurrency = ReceivableFame(m.building_CurrentData);
+            // The profit speed follows every change, so the badge and the tutorial see it as it
+            // is, not as the contract last worked it out.
+            Update_ProfitSpeed_Prestige(false);
         }
         Fire(EVENT_Refresh_ReceivableFame);
     }
 
-    /// <summary>The receivable-fame rule on a tower record.</summary>
+    /// <summary>
+    /// The receivable-fame rule on a tower record, less the fame this run has already paid
+    /// while keeping its tower: a run's revenue pays its fame once.
+    /// </summary>
     public static Currency ReceivableFame(Building_CurrentData d)
     {
         Currency divisor = d.TotalNoOf_BuildingPrestige < 1
@@ -37,8 +43,21 @@ public sealed partial class FloorManager
         Currency earlier = d.TotalRevenue_AllTime - run;
         Currency f1 = new Currency((run / divisor).SquareRoot()) * (double)TheLexmoraManager.Prestige_MultiplyFactor;
         Currency f2 = new Currency((earlier / divisor).SquareRoot()) * (double)TheLexmoraManager.Prestige_MultiplyFactor;
-        Currency receivable = f1 - f2;
+        Currency receivable = f1 - f2 - d.FameClaimed_ThisRun;
         return receivable <= Currency.Zero ? Currency.Zero : receivable;
+    }
+
+    /// <summary>
+    /// Remembers fame paid out of this run without a reset (a contract signed keeping the
+    /// tower), so the fame a prestige would give starts over from there; the next prestige forgets it.
+    /// </summary>
+    public static void Claim_ReceivableFame(Currency paid)
+    {
+        Building_CurrentData d = I.building_CurrentData;
+        d.FameClaimed_ThisRun += paid;
+        d.Save();
+        Log.Info("Fame claimed this run : {0}", d.FameClaimed_ThisRun);
+        Update_ReceivableFame(false);
     }
 
     /// <summary>
@@ -94,6 +113,7 @@ public sealed partial class FloorManager
         d.LastMilestone_No = 0;
         d.MilestoneFloorLevel = 0;
         d.TotalNoOf_BuildingPrestige++;
+        d.FameClaimed_ThisRun = Currency.Zero;
         m._building_Milestone_Count = 0;
 
         Update_TotalCurrency(Currency.Zero, CurrencyUpdateType.Reset);
@@ -142,48 +162,14 @@ public sealed partial class FloorManager
 }
 
 /// <summary>
-/// The confirmed prestige: freeze the floors, wait a moment, add the receivable fame times
-/// the chosen multiplier, unlock the towers the run has earned, reset and rebuild.
-/// The prestige screen calls this once the contract is signed; scripts call it directly.
+/// The way tools and scripts sign a contract: the same confirmation the contract's buttons
+/// start (see <see cref="Panel_Building.ConfirmPrestige_Contract"/>), refused while a prestige
+/// is under way or before the tower is playable.
 /// </summary>
 public static class PrestigeContract
 {
     public const float ConfirmationDelay = 1f;
 
-    public static bool Sign(int fameMultiplier = 1, string type = "Single", int targetTowerId = 0)
-    {
-        if (FloorManager.PrestigeInProgress || !FloorManager.Initialized) return false;
-        FloorManager.StartManagerSequence(Run(fameMultiplier, type, targetTowerId));
-        return true;
-    }
-
-    private static System.Collections.IEnumerator Run(int fameMultiplier, string type, int targetTowerId)
-    {
-        FloorManager.Update_PrestigeInProgressStatus(true);
-        yield return Wait.Seconds(ConfirmationDelay);
-        FloorManager.Update_ReceivableFame(false);
-        FloorManager.UpdateTotal_FameCount(FloorManager.Receivable_RareCurrency * (double)fameMultiplier, CurrencyUpdateType.Collected);
-
-        // Every common tower whose revenue requirement this run has met opens now; without a
-        // chosen tower the run moves to the last of them.
-        Building_CurrentData d = FloorManager.Current_Building_SaveData;
-        List<Building_BaseData> towers = FloorManager.GetBuilding_BaseData();
-        int target = targetTowerId > 0 ? targetTowerId : d.Current_Building_ID;
-        for (int i = 0; i < towers.Count && i < d.Unlocked_Building_ID.Length; i++)
-        {
-            towers[i].SetCurrency();
-            bool earned = towers[i].Type == BuildingType.Common && towers[i].Unlock_Revenue <= d.TotalRevenue_Prestidge;
-            if (d.Unlocked_Building_ID[i] || !earned) continue;
-            FloorManager.Unlock_Building(i);
-            if (targetTowerId <= 0) target = towers[i].ID;
-        }
-        bool toNew = target != d.Current_Building_ID;
-        if (toNew) FloorManager.Change_Building_Index(target);
-        FloorManager.Prestige_Building(toNew, type);
-        FlyingObjectManager.DestroyAll_FlyingObjects();
-        FloorManager.Update_PrestigeInProgressStatus(false);
-        // A new run starts with the bar put away and no badge left from the old one.
-        UIManager.Refresh_ActionBar(false);
-        UIManager.Notify_ActionBar(ActionButtonType.BuildingInsight, true);
-    }
+    public static bool Sign(int fameMultiplier = 1, string type = "Normal", int targetTowerId = 0) =>
+        UIManager.ConfirmPrestige_SignContract(fameMultiplier, type, targetTowerId);
 }

@@ -182,10 +182,13 @@ public sealed class SessionManager : Behaviour
     private void GameAwayBonus(TimeSpan away)
     {
         Currency offer = Currency.Zero;
+        // An ad campaign that ran out while away left the floors at the plain rate; the part
+        // of the absence it still covered is paid at its rate.
+        double campaignSeconds = Panel_AdMultiplier.Take_ExpiredCampaign_ExtraSeconds(away);
         if (FloorManager.Initialized && away.TotalSeconds >= TheLexmoraManager.AFK_MIN_GAME_SECONDS)
         {
             FloorManager.Update_TotalRevenuePerSec(false);
-            offer = FloorManager.TotalRevenue_perSec * away.TotalSeconds;
+            offer = FloorManager.TotalRevenue_perSec * (away.TotalSeconds + campaignSeconds);
         }
         bool onScreen = UIManager.Unclaimed_GameAwayBonus(out Currency earlier, out TimeSpan earlierAway);
         bool earned = offer > Currency.Zero;

@@ -40,16 +40,25 @@ public static class CharacterManager
         Character_BaseData? found = type switch
         {
             CharacterType.Customer => DrawVisitor(c.Customers, floorBaseID),
-            CharacterType.Manager => c.Managers.Find(r => r.ID == floorBaseID),
+            CharacterType.Manager => ById(c.Managers, floorBaseID),
             CharacterType.Advisor => Draw(c.Advisors),
-            CharacterType.Goon => c.Goons.Find(r => r.ID == floorBaseID),
+            CharacterType.Goon => ById(c.Goons, floorBaseID),
             // An id past the end of the associates (a kind the content does not staff) gets
             // any associate rather than none.
-            CharacterType.Associate => c.Helpers.Find(r => r.ID == floorBaseID)
+            CharacterType.Associate => ById(c.Helpers, floorBaseID)
                 ?? (floorBaseID >= c.Helpers.Count ? Draw(c.Helpers) : null),
             _ => null,
         };
         return found ?? Missing(floorBaseID, type);
+    }
+
+    // A plain loop: a lambda over the id would allocate its capture on every lookup, and every
+    // customer a floor invites looks up its record.
+    private static T? ById<T>(List<T> list, int id) where T : Character_BaseData
+    {
+        foreach (T r in list)
+            if (r.ID == id) return r;
+        return null;
     }
 
     private static T? Draw<T>(List<T> list) where T : class => list.Count == 0 ? null : list[Random.Next(list.Count)];

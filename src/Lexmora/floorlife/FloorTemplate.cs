@@ -74,6 +74,15 @@ public static class FloorTemplate
         var lift = elevator.AddBehaviour(new Elevator_Floor { View = view });
         lift._ElevatorBase = Spot(floor, "ElevatorBase", 34 + OfficeArt.ElevatorWidth / 2, WalkLine + Character.Units(0.3f));
         view._FloorElevator = lift;
+        // The doors slide over whoever stands in the cab on the mid-ground layer (a customer
+        // stepping in or out), and under the staff once they have walked out onto the floor.
+        Node doors = elevator.Drawing("Doors", (r, rect, a) =>
+        {
+            if (lift.DoorsShown) r.DrawDrawing(OfficeArt.ElevatorDoors(lift.DoorOpenAmount), rect, a);
+        }, live: true).Stretch();
+        doors.SetParent(elevator, 0);
+        doors.SortingLayer = TheLexmoraManager.SPRITE_MANAGERS_SortingLayer;
+        doors.SortingOrder = -1000;
         view._FloorMoveEnds = [Spot(floor, "Path_0", 240, MarkerLine), Spot(floor, "Path_1", 484, MarkerLine), Spot(floor, "Path_2", 704, MarkerLine)];
         view._FloorReceptionChair =
         [

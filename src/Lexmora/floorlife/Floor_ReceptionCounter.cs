@@ -6,6 +6,12 @@ using Lexmora.Platform;
 /// The two events are shared by every desk of the tower: the one-shot flag reads let only the
 /// characters of the desk concerned react, and only once.
 /// </summary>
+/// <remarks>
+/// A customer claims the desk the moment it chooses it, not when it gets there: two customers
+/// who look at the same moment (the tutorial lets them go together) would otherwise both walk
+/// to desk 1, and the second arrival would start a case for a customer whose desk flag the
+/// first one takes, leaving one of them standing there for the rest of the session.
+/// </remarks>
 public sealed class Floor_ReceptionCounter : Behaviour
 {
     public static readonly List<Action> EVENT_CustomerArrived = new();
@@ -16,12 +22,25 @@ public sealed class Floor_ReceptionCounter : Behaviour
     private bool _hasCustomer;
     private bool _isCustomerJobDone;
     private bool _hasAssociate;
+    private Customer? _claimedBy;
 
     /// <summary>The customer stands to the right of the desk and faces left.</summary>
     public bool DeskRTL => _deskRTL;
 
-    /// <summary>Busy: nobody seated behind it yet, or a customer at it.</summary>
-    public bool IsServingCustomer => !_hasAssociate || _hasCustomer;
+    /// <summary>Busy: nobody seated behind it yet, a customer at it, or one on the way to it.</summary>
+    public bool IsServingCustomer => !_hasAssociate || _hasCustomer || _claimedBy != null;
+
+    /// <summary>The customer who chose this desk and has not been served yet, or null.</summary>
+    public Customer? ClaimedBy => _claimedBy;
+
+    /// <summary>Holds the desk for <paramref name="customer"/> from the moment it is chosen.</summary>
+    public void Claim(Customer customer) => _claimedBy = customer;
+
+    /// <summary>Lets the desk go if <paramref name="customer"/> holds it (a customer that leaves the floor).</summary>
+    public void Unclaim(Customer customer)
+    {
+        if (_claimedBy == customer) _claimedBy = null;
+    }
 
     public bool HasCustomer => _hasCustomer;
 
@@ -66,6 +85,8 @@ public sealed class Floor_ReceptionCounter : Behaviour
         {
             _isCustomerJobDone = true;
             Fire(EVENT_CustomerLeft);
+            // The served customer is on its way out: the next one may choose the desk.
+            _claimedBy = null;
         }
         _hasCustomer = value;
     }

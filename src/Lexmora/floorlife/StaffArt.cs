@@ -55,13 +55,19 @@ public static class StaffArt
     /// </summary>
     public static Animator AddFigure(Node root, Character character, CharacterArt.Look look)
     {
+        CharacterArt.Figure figure = CharacterArt.FigureOf(look);
+        return AddFigure(root, character, () => figure);
+    }
+
+    /// <summary>As above, for a figure whose look changes between uses (a reused customer).</summary>
+    public static Animator AddFigure(Node root, Character character, Func<CharacterArt.Figure> figureOf)
+    {
         root.Pivot = new Vector2(0.5f, 1f);
         root.SizeDelta = V(CharacterArt.Width, CharacterArt.Height);
         Node figureNode = root.NewChild("Figure").Stretch();
         var animator = figureNode.AddBehaviour(new Animator(Figure));
-        CharacterArt.Figure figure = CharacterArt.FigureOf(look);
         figureNode.AddBehaviour(new ShapeDrawing((r, rect, a) =>
-            figure.Draw(r, rect, a, PoseOf(animator), animator.Phase, !character.LookingRight)));
+            figureOf().Draw(r, rect, a, PoseOf(animator), animator.Phase, !character.LookingRight)));
 
         Node cloudNode = root.NewChild("TalkingCloud").PlaceTopLeft(CharacterArt.Width - 8, 8, 64, 48);
         var cloud = cloudNode.AddBehaviour(new Animator(Cloud));
@@ -74,9 +80,33 @@ public static class StaffArt
 
     private static readonly Color CloudInk = Color.FromHex("1F2A4D");
 
+    // Steps each cloud picture is cut into: the talking dots light in turn, the tick pops in,
+    // the waiting clock's hand goes round.
+    private const int TalkSteps = 3, DoneSteps = 4, WaitSteps = 8;
+    private static readonly VectorDrawing?[] CloudPictures = new VectorDrawing?[TalkSteps + DoneSteps + WaitSteps];
+
+    /// <summary>
+    /// The cloud's picture for its state and step, made once and shared by every cloud of the
+    /// tower, so a cloud costs one cached picture a frame however many figures talk at once.
+    /// </summary>
     private static void DrawCloud(IRenderer r, RectF rect, float a, Animator cloud)
     {
-        if (cloud.Pose == "None") return;
+        int slot;
+        switch (cloud.Pose)
+        {
+            case "Talk": slot = Math.Clamp(cloud.Frame, 0, TalkSteps - 1); break;
+            case "Done": slot = TalkSteps + Math.Clamp((int)(cloud.Phase * 2 * DoneSteps), 0, DoneSteps - 1); break;
+            case "Wait": slot = TalkSteps + DoneSteps + Math.Clamp((int)(cloud.Phase * WaitSteps), 0, WaitSteps - 1); break;
+            default: return;
+        }
+        r.DrawDrawing(CloudPictures[slot] ??= CloudPicture(slot), rect, a);
+    }
+
+    private static VectorDrawing CloudPicture(int slot) =>
+        DrawingLibrary.Create("cloud_" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), (r, rect, a) => DrawCloudPicture(r, rect, a, slot));
+
+    private static void DrawCloudPicture(IRenderer r, RectF rect, float a, int slot)
+    {
         Color white = Color.White.MultiplyAlpha(a);
         Color ink = CloudInk.MultiplyAlpha(a);
         // A round bubble with a tail pointing down to the speaker.
@@ -85,34 +115,30 @@ public static class StaffArt
         Vector2 tail = new(rect.X + rect.Width * 0.22f, rect.Bottom);
         r.FillTriangle(tail + new Vector2(-8, -2), tail + new Vector2(8, -2), tail + new Vector2(-12, 14), white);
         Vector2 c = rect.Center;
-        switch (cloud.Pose)
+        if (slot < TalkSteps)
         {
-            case "Talk":
-                // Three dots that light up in turn.
-                for (int i = 0; i < 3; i++)
-                {
-                    Color dot = i == cloud.Frame ? ink : ink.MultiplyAlpha(0.35f);
-                    r.FillCircle(c + new Vector2((i - 1) * 16, 0), 5.5f, dot);
-                }
-                break;
-            case "Done":
+            // Three dots that light up in turn.
+            for (int i = 0; i < 3; i++)
             {
-                // The case is done: a green tick that pops in.
-                float s = 0.7f + 0.3f * MathF.Min(1, cloud.Phase * 2);
-                Color green = TowerPalette.Cash.MultiplyAlpha(a);
-                r.Line(c + new Vector2(-14, 0) * s, c + new Vector2(-4, 10) * s, 6 * s, green);
-                r.Line(c + new Vector2(-4, 10) * s, c + new Vector2(15, -12) * s, 6 * s, green);
-                break;
+                Color dot = i == slot ? ink : ink.MultiplyAlpha(0.35f);
+                r.FillCircle(c + new Vector2((i - 1) * 16, 0), 5.5f, dot);
             }
-            default:
-            {
-                // Waiting: a clock whose hand goes round.
-                r.StrokeCircle(c, 15, 3, ink);
-                float angle = cloud.Phase * MathF.Tau;
-                r.Line(c, c + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 11, 3, ink);
-                r.Line(c, c + new Vector2(6, 0), 3, ink);
-                break;
-            }
+        }
+        else if (slot < TalkSteps + DoneSteps)
+        {
+            // The case is done: a green tick that pops in.
+            float s = 0.7f + 0.3f * (slot - TalkSteps) / (DoneSteps - 1f);
+            Color green = TowerPalette.Cash.MultiplyAlpha(a);
+            r.Line(c + new Vector2(-14, 0) * s, c + new Vector2(-4, 10) * s, 6 * s, green);
+            r.Line(c + new Vector2(-4, 10) * s, c + new Vector2(15, -12) * s, 6 * s, green);
+        }
+        else
+        {
+            // Waiting: a clock whose hand goes round.
+            r.StrokeCircle(c, 15, 3, ink);
+            float angle = (slot - TalkSteps - DoneSteps) / (float)WaitSteps * MathF.Tau;
+            r.Line(c, c + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 11, 3, ink);
+            r.Line(c, c + new Vector2(6, 0), 3, ink);
         }
     }
 }

@@ -33,7 +33,16 @@ public sealed record FameBonusSnapshot(
 public sealed record AdMultiplierSnapshot(
     [property: JsonPropertyName("multiplier")] int Multiplier,
     [property: JsonPropertyName("startTime")] string StartTime,
-    [property: JsonPropertyName("seconds")] int Seconds);
+    [property: JsonPropertyName("seconds")] int Seconds)
+{
+    /// <summary>Whole seconds left of the running campaign, as its countdown has them (0 when none runs).</summary>
+    [JsonPropertyName("remainingSeconds")]
+    public int RemainingSeconds { get; init; } = (int)Math.Floor(Panel_AdMultiplier.RemainingSeconds);
+
+    /// <summary>The HUD badge's bar: the share of the campaign still to run, 0 to 1.</summary>
+    [JsonPropertyName("fill")]
+    public float Fill { get; init; } = Panel_AdMultiplier.Fill;
+}
 
 /// <summary>The upgrade ledger as saved: bought associate and fame rows, and each floor kind's consultant multiplier.</summary>
 public sealed record UpgradeLedgerSnapshot(
@@ -92,6 +101,11 @@ public sealed record GameStateSnapshot(
     [property: JsonPropertyName("floors")] IReadOnlyList<FloorSnapshot> Floors,
     [property: JsonPropertyName("panels")] IReadOnlyList<string> Panels)
 {
+    /// <summary>The scene running: "game" here; the start-up scene dumps a <see cref="StartupSnapshot"/>.</summary>
+    [JsonPropertyName("scene")]
+    [JsonPropertyOrder(-1)]
+    public string Scene { get; init; } = "game";
+
     /// <summary>Whether some record's latest write failed (the save notice is up).</summary>
     [JsonPropertyName("saveFailing")]
     public bool SaveFailing { get; init; } = SaveRecordStore.Current.SavesFailing;
@@ -111,6 +125,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("upgradeCards")]
     public UpgradeCardsSnapshot UpgradeCards { get; init; } = UpgradeCardsSnapshot.Take();
 
+    /// <summary>The prestige: under way or not, the strip's unlockable towers and marks, and what the prestige screens show.</summary>
+    [JsonPropertyName("prestige")]
+    public PrestigeSnapshot Prestige { get; init; } = PrestigeSnapshot.Take();
+
     /// <summary>The flying bonus on screen (kind, type, position, video tag, state), or null.</summary>
     [JsonPropertyName("flyingObject")]
     public FlyingObjectSnapshot? FlyingObject { get; init; } = FlyingObjectSnapshot.Take();
@@ -127,6 +145,18 @@ public sealed record GameStateSnapshot(
     /// <summary>The inventory's slots (kind, hours or days, what each pays now) and the reward panel's pending prize.</summary>
     [JsonPropertyName("inventory")]
     public InventorySnapshot Inventory { get; init; } = InventorySnapshot.Take();
+
+    /// <summary>The spin wheel: free spin ready, the countdown, the video spin, a spin under way, the saved cooldown; null before it starts up.</summary>
+    [JsonPropertyName("spinWheel")]
+    public SpinWheelSnapshot? SpinWheel { get; init; } = SpinWheelSnapshot.Take();
+
+    /// <summary>The low-currency offer's free diamonds left and its pause, or null before it is set up.</summary>
+    [JsonPropertyName("lowCurrency")]
+    public LowCurrencySnapshot? LowCurrency { get; init; } = LowCurrencySnapshot.Take();
+
+    /// <summary>The exchanger's step, count and cost, or null before it is set up.</summary>
+    [JsonPropertyName("exchanger")]
+    public ExchangerSnapshot? Exchanger { get; init; } = ExchangerSnapshot.Take();
 
     /// <summary>The settings: sound, music, number notation, and whether the panel (and its credits) is open.</summary>
     [JsonPropertyName("settings")]
@@ -148,7 +178,7 @@ public sealed record GameStateSnapshot(
             Floor_CurrentData d = f._LocalData;
             floors.Add(new FloorSnapshot(d.ID, d.Unlocked, d.FloorLevel, d.MultiBuy_Count,
                 AmountSnapshot.Of(d.NextUpgradeCost), AmountSnapshot.Of(d.CurrentRevenue), AmountSnapshot.Of(d.RevenuePerSec),
-                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f._AttorenyData)));
+                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f)));
         }
         Building_CurrentData tower = FloorManager.Current_Building_SaveData;
         var owned = new List<int>();

@@ -58,12 +58,22 @@ public sealed class Building_CurrentData : ISaveRecord
     // next start. Zero means none, and a file from a game that did not keep it reads as none.
     // Valid range: zero (value 0, exponent 0) or a normalised amount (value in [1, 1000), or
     // up to 9999.99 at the top exponent 306; exponent a multiple of 3 in [0, 306]); never
-    // negative, never NaN or infinite. Always the last of the saved fields.
+    // negative, never NaN or infinite. After every field a tower file always had.
     public double _awayBonusPending_Value;
     public int _awayBonusPending_ExponentFactor;
     // The time away that earned the kept offer, in seconds (0 with no offer), so that the panel
     // shown again names the whole absence rather than only the latest one. Never negative.
     public double _awayBonusPending_Seconds;
+    // The fame this run has already paid out without a reset (a contract signed keeping the
+    // tower), taken off the fame a prestige would give until the next prestige, so the same
+    // run's revenue is never paid twice. Zero in a run that kept nothing and in files from a
+    // game that did not keep it. A normalised amount, never negative; after the offer's fields.
+    public double _fameClaimed_Value;
+    public int _fameClaimed_ExponentFactor;
+    // The whole length of the running ad campaign, every video's hour included, in seconds (0
+    // with none running, and in a file from a game that did not keep it). The campaign's own
+    // seconds are re-based at every start to what is left; this keeps what its bar measures.
+    public int TemporaryAdvertise_Multiplier_TotalSeconds;
 
     /// <summary>
     /// Every saved field, in file order, with what it may hold. Those every tower file ever
@@ -109,6 +119,9 @@ public sealed class Building_CurrentData : ISaveRecord
         SaveFieldRule.AtLeast(nameof(_awayBonusPending_Value), 0).Optional(),
         SaveFieldRule.Whole(nameof(_awayBonusPending_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
         SaveFieldRule.AtLeast(nameof(_awayBonusPending_Seconds), 0).Optional(),
+        SaveFieldRule.AtLeast(nameof(_fameClaimed_Value), 0).Optional(),
+        SaveFieldRule.Whole(nameof(_fameClaimed_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
+        SaveFieldRule.Whole(nameof(TemporaryAdvertise_Multiplier_TotalSeconds), 0).Optional(),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
@@ -125,6 +138,13 @@ public sealed class Building_CurrentData : ISaveRecord
     {
         get => new(_awayBonusPending_Value, _awayBonusPending_ExponentFactor);
         set { _awayBonusPending_Value = value.Value; _awayBonusPending_ExponentFactor = value.ExponentFactor; }
+    }
+
+    /// <summary>The fame this run already paid while keeping the tower (zero: none); see its saved pair above.</summary>
+    public Currency FameClaimed_ThisRun
+    {
+        get => new(_fameClaimed_Value, _fameClaimed_ExponentFactor);
+        set { _fameClaimed_Value = value.Value; _fameClaimed_ExponentFactor = value.ExponentFactor; }
     }
 
     public int Current_DiamondsCount { get => _currLuxuryCurrency; set => _currLuxuryCurrency = value; }
@@ -269,6 +289,8 @@ public sealed class Building_CurrentData : ISaveRecord
         TotalRevenue_AllTime = Currency.Zero;
         AwayBonus_Pending = Currency.Zero;
         _awayBonusPending_Seconds = 0;
+        FameClaimed_ThisRun = Currency.Zero;
+        TemporaryAdvertise_Multiplier_TotalSeconds = 0;
         savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }

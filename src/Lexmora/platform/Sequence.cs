@@ -72,6 +72,15 @@ public sealed class SequenceRunner
 
     public int Count => _running.Count + _added.Count;
 
+    /// <summary>The sequences <paramref name="owner"/> has running.</summary>
+    public int CountOf(Behaviour owner)
+    {
+        int n = 0;
+        foreach (Sequence s in _running) if (s.Owner == owner && s.IsRunning) n++;
+        foreach (Sequence s in _added) if (s.Owner == owner && s.IsRunning) n++;
+        return n;
+    }
+
     internal Sequence Start(Behaviour owner, IEnumerator routine)
     {
         var s = new Sequence(owner, routine);
@@ -80,6 +89,24 @@ public sealed class SequenceRunner
         Advance(s);
         if (s.IsRunning) _added.Add(s);
         return s;
+    }
+
+    /// <summary>Hands the running sequences whose owners now live in <paramref name="scene"/> over to its runner.</summary>
+    internal void MoveInto(SequenceRunner other, Scene scene)
+    {
+        Move(_running, other, scene);
+        Move(_added, other, scene);
+    }
+
+    private static void Move(List<Sequence> list, SequenceRunner other, Scene scene)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            Sequence s = list[i];
+            if (s.Owner.Scene != scene) continue;
+            list.RemoveAt(i);
+            if (IsAlive(s)) other._running.Add(s);
+        }
     }
 
     internal void StopAll(Behaviour owner)

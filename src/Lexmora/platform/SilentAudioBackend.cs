@@ -6,11 +6,19 @@ namespace Lexmora.Platform;
 /// would have (its length over its pitch, in stepped game time), so code that waits for
 /// an output to go idle behaves as it would with speakers.
 /// </summary>
+/// <remarks>
+/// A game left running silently plays sounds all session long, so the record keeps only the
+/// latest starts (<see cref="RecordLimit"/>), and an output that plays again reuses its voice:
+/// a start costs nothing once the record is full.
+/// </remarks>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<AudioPlay> _played = new();
+    private readonly List<AudioPlay> _played = new(RecordLimit);
     private readonly List<AudioOutput> _playing = new();
     private bool _paused;
+
+    /// <summary>The starts kept in <see cref="Played"/>; older ones are let go half the record at a time.</summary>
+    public const int RecordLimit = 1024;
 
     public bool IsAudible => false;
 
@@ -25,8 +33,18 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Play(AudioOutput output)
     {
         if (output.Clip is not { } clip) return;
+        if (_played.Count >= RecordLimit) _played.RemoveRange(0, RecordLimit / 2);
         _played.Add(new AudioPlay(output, clip, output.Volume, output.Pitch, output.Mute, output.Loop));
-        output.BackendVoice = new Voice(clip);
+        if (output.BackendVoice is Voice voice)
+        {
+            voice.Clip = clip;
+            voice.Elapsed = 0;
+            voice.Finished = false;
+        }
+        else
+        {
+            output.BackendVoice = new Voice(clip);
+        }
         if (!_playing.Contains(output)) _playing.Add(output);
     }
 
@@ -39,7 +57,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Apply(AudioOutput output) { }
 
     public bool IsPlaying(AudioOutput output) =>
-        output.BackendVoice is Voice v && (output.Loop || v.Elapsed * output.Pitch < v.Clip.Duration);
+        output.BackendVoice is Voice { Finished: false } v && (output.Loop || v.Elapsed * output.Pitch < v.Clip.Duration);
 
     public void Update(float dt)
     {
@@ -55,7 +73,8 @@ public sealed class SilentAudioBackend : IAudioBackend
             v.Elapsed += dt;
             if (!IsPlaying(output))
             {
-                output.BackendVoice = null;
+                // Kept, finished, for the output's next start.
+                v.Finished = true;
                 _playing.RemoveAt(i);
             }
         }
@@ -73,7 +92,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private sealed class Voice(AudioClip clip)
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; set; } = clip;
         public float Elapsed;
+        public bool Finished;
     }
 }

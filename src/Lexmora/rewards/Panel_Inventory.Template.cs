@@ -72,7 +72,7 @@ public sealed partial class Panel_Inventory
         HudButton hud = HudButton.Build(hudButtons, HudButtonName, HudButtonSlot, TowerPalette.Wood, InventoryArt.DrawGiftBox);
         Label count = hud.Badge.NewChild("CountLabel").Stretch(4, 4, 4, 4).AddFittedLabel("0", 28, Color.White, false);
         hud.Button.AddListener(UIManager.OnClick_ShowInventory);
-        hud.Node.SetActive(false);
+        hud.SetShown(false);
 
         var view = panel.AddBehaviour(new Panel_Inventory
         {

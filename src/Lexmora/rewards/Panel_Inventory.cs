@@ -111,7 +111,7 @@ public sealed partial class Panel_Inventory : Behaviour
         p.TMP_MSG_Inventory_Count_UI.Text = count.ToString(CultureInfo.InvariantCulture);
         p.BTN_Inventory_UI.SetBadge(count > 0);
         bool shown = count > 0;
-        if (p.BTN_Inventory_UI.Node.ActiveSelf != shown) p.BTN_Inventory_UI.Node.SetActive(shown);
+        p.BTN_Inventory_UI.SetShown(shown);
     }
 
     /// <summary>Keeps a wheel prize in the first empty slot; false (and nothing kept) when every slot is full.</summary>

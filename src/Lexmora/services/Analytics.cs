@@ -52,8 +52,15 @@ public static class Analytics
         SocialEvent("GameUIButtonTap", buttonName + ":" + tapped.ToString(CultureInfo.InvariantCulture), valToSum);
 
     /// <summary>"CaseProcessed": an attorney finished cases on a floor.</summary>
-    public static void LogCaseProcessedEvent(string floorName, int caseCount, double valToSum = 1) =>
+    public static void LogCaseProcessedEvent(string floorName, int caseCount, double valToSum = 1)
+    {
+        // Every attorney finishes a case every few seconds: the text is made only for a listener.
+        if (!Listening) return;
         SocialEvent("CaseProcessed", floorName + ":" + caseCount.ToString(CultureInfo.InvariantCulture), valToSum);
+    }
+
+    /// <summary>Whether an event sent now goes anywhere: to the sink, or to the log.</summary>
+    public static bool Listening => Sink != null || Log.InfoEnabled;
 
     // ---- upgrades and currency movements ----
     /// <summary>"Currency": the currency, the amounts spent and collected, and what for.</summary>

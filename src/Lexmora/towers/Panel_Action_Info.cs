@@ -16,6 +16,9 @@ public sealed class Panel_Action_Info : Panel_Action
     public Panel_Building panel_Building = null!;
     public Panel_Milestone panel_Milestone = null!;
 
+    /// <summary>The tower list's page (the tower panel's strip stands on the prestige screen).</summary>
+    public Node BuildingPageNode => ItemsData_List[0];
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -57,14 +60,14 @@ public sealed class Panel_Action_Info : Panel_Action
     /// Builds the panel under the light layer, closed: Panels/Light/Panel_Action_Info/Header/Section_Building,
     /// …/Section_Milestone, …/Container/Pages/Page_Building (the tower list), …/Page_Milestone, …/Header/CloseButton.
     /// </summary>
-    public static Panel_Action_Info Build(Node light)
+    public static Panel_Action_Info Build(Node light, Panel_Building towers)
     {
         ActionPanelTemplate.Parts parts = ActionPanelTemplate.Build(light, NodeName,
         [
             new(ActionButtonType.Building, "Section_Building", BuildingPage, TheLexmoraManager.MSG_Action_Building),
             new(ActionButtonType.Milestone, "Section_Milestone", MilestonePage, TheLexmoraManager.MSG_Action_Milestone),
         ], TowerPalette.NavyLight);
-        Panel_Building towers = Panel_Building.BuildPage(parts.Pages[0]);
+        Panel_Building.BuildPage(parts.Pages[0], towers);
         Panel_Milestone milestones = Panel_Milestone.BuildPage(parts.Pages[1]);
         return parts.Root.AddBehaviour(new Panel_Action_Info
         {

@@ -5,32 +5,34 @@ using static UiBuilder;
 
 /// <summary>
 /// The tower list's page: the chosen tower's details on top (portrait, type badge, name,
-/// description and the action that fits it), the grid of towers in five columns below, and
-/// the prestige strip at the foot. Node names are stable, relative to the page:
+/// description and the action that fits it), and the grid of towers in five columns below
+/// (the prestige strip of the same panel stands on the prestige screen). Node names are stable, relative to the page:
 /// <c>Details/NameLabel</c>, <c>Details/DescriptionLabel</c>, <c>Details/Actions/CurrentTag</c>,
 /// <c>Details/Actions/Locked/LockedLabel</c>, <c>Details/Actions/UnlockWithPrestigeButton</c>,
 /// <c>…/BuyWithDiamondButton</c>, <c>…/BuyWithFameButton</c>, <c>…/BuyWithGoldenTicketButton</c>,
 /// <c>…/EquipButton</c> (each with its <c>…/Label</c>), <c>Grid/Content/{ID}_{Name}</c> (a tile,
-/// a button, with <c>…/Current</c> and <c>…/Locked</c>) and <c>PrestigeStrip</c>.
+/// a button, with <c>…/Current</c> and <c>…/Locked</c>).
 /// </summary>
 public sealed partial class Panel_Building
 {
     public const string DetailsPath = "Details";
     public const string ActionsPath = DetailsPath + "/Actions";
     public const string GridContentPath = "Grid/Content";
-    public const string StripPath = "PrestigeStrip";
 
-    private const float DetailsHeight = 430, Gap = 14, GridHeight = 560;
-    private const float TileHeight = 168, TileSpacing = 12, GridMargin = 10;
+    private const float DetailsHeight = 430, Gap = 14, GridHeight = 754;
+    private const float TileHeight = 230, TileSpacing = 12, GridMargin = 10;
     private const int Columns = 5;
 
     /// <summary>A tile's path relative to the page.</summary>
     public static string TilePath(Building_BaseData b) => GridContentPath + "/" + b.ID + "_" + b.Name;
 
-    public static Panel_Building BuildPage(Node page)
+    /// <summary>
+    /// Builds the list into <paramref name="page"/> for <paramref name="panel"/>, the one tower
+    /// panel of the scene, whose prestige strip stands on the prestige screen.
+    /// </summary>
+    public static void BuildPage(Node page, Panel_Building panel)
     {
         Color outline = TowerPalette.Outline;
-        var panel = new Panel_Building();
 
         // ---- details ----
         Node details = page.NewChild("Details").StretchWidth(0, DetailsHeight, 0, 0);
@@ -97,10 +99,6 @@ public sealed partial class Panel_Building
         content.Pivot = new Vector2(0.5f, 0);
         grid.AddBehaviour(new ScrollView { Content = content });
 
-        // ---- the strip's place ----
-        Node strip = page.NewChild("PrestigeStrip").Stretch(0, DetailsHeight + Gap + GridHeight + Gap, 0, 0);
-        strip.AddImage(TowerPalette.Navy, 30, outline, 4);
-
         panel._Building_ItemPrefab = Tile;
         panel._BuildingItemsContainer = content;
         panel.CellHeight = TileHeight;
@@ -127,8 +125,15 @@ public sealed partial class Panel_Building
         panel.BTN_EquipBuilding = equip;
         panel.TMP_EquipBuilding = equipLabel;
         panel.CurrentTag = tag;
-        page.AddBehaviour(panel);
-        return panel;
+        page.AddBehaviour(new BuildingPage { Panel = panel });
+    }
+
+    /// <summary>On the list's page: the list refreshes each time the page comes into view.</summary>
+    private sealed class BuildingPage : Behaviour, ISectionPage
+    {
+        public Panel_Building Panel = null!;
+
+        public void OnPageShown() => Panel.Refresh();
     }
 
     /// <summary>One tile in the next cell of the grid, top row first.</summary>

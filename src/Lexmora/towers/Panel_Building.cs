@@ -9,10 +9,8 @@ using Stonemark.Lexmora;
 /// Ownership is read from the tower record each time it is needed: the record renews its
 /// owned flags at every load, so the panel keeps no copy of them.
 /// </summary>
-public sealed partial class Panel_Building : Behaviour, ISectionPage
+public sealed partial class Panel_Building
 {
-    private static Panel_Building? Instance;
-
     // ---- scene references (set by the page template) -------------------------------------------
     public Func<Node, Building_Item> _Building_ItemPrefab = null!;
     public Node _BuildingItemsContainer = null!;
@@ -48,13 +46,6 @@ public sealed partial class Panel_Building : Behaviour, ISectionPage
     /// a prestige replaces (a kept copy would go on offering a bought tower for sale).
     /// </summary>
     private static bool[] _BuildingsUnlocked => FloorManager.Current_Building_SaveData.Unlocked_Building_ID;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public static bool Exists => Instance is { IsDestroyed: false };
 
@@ -97,11 +88,19 @@ public sealed partial class Panel_Building : Behaviour, ISectionPage
         Initialized = true;
     }
 
-    /// <summary>The prestige strip under the grid builds itself here, when the game has one.</summary>
-    partial void Initialize_PrestigeStrip();
+    /// <summary>The prestige strip is built with the list (once; the prestige screens' start-up finds it built).</summary>
+    private void Initialize_PrestigeStrip()
+    {
+        if (_PrestigeItemsContainer != null) Initialize_PrestigeData();
+    }
 
-    /// <summary>The prestige strip's place and fill follow the list whenever it is shown.</summary>
-    partial void Refresh_PrestigeStrip();
+    /// <summary>The strip follows the list: placed at the current tower while it is out of sight, and refilled.</summary>
+    private void Refresh_PrestigeStrip()
+    {
+        if (_PrestigeItemsContainer == null || !PrestigeDataInitialized) return;
+        if (!IsActive()) SetPosition_CurrentPrestigeItem();
+        Refresh_PrestigeBar();
+    }
 
     private Building_BaseData? Find(int id)
     {
@@ -122,8 +121,6 @@ public sealed partial class Panel_Building : Behaviour, ISectionPage
         Refresh_Selected_BuildingData();
     }
 
-    /// <summary>The list's page came into view.</summary>
-    public void OnPageShown() => Refresh();
 
     /// <summary>
     /// Moves the current-tower mark to the tower in use now: it changes with an equip or a

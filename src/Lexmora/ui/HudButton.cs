@@ -20,6 +20,15 @@ public sealed class HudButton : Behaviour
     public Label TMP_Caption = null!;
     /// <summary>The red dot at the top right.</summary>
     public Node Badge = null!;
+    /// <summary>The shadow under the button: a node of its own, shown and hidden with it through <see cref="SetShown"/>.</summary>
+    public Node Shadow = null!;
+
+    /// <summary>Shows or hides the button and its shadow.</summary>
+    public void SetShown(bool shown)
+    {
+        if (Node.ActiveSelf != shown) Node.SetActive(shown);
+        if (Shadow.ActiveSelf != shown) Shadow.SetActive(shown);
+    }
 
     /// <summary>Sets the caption and shows it; an empty text hides it. Assigns only on change.</summary>
     public void SetCaption(string text)
@@ -42,9 +51,10 @@ public sealed class HudButton : Behaviour
     public static HudButton Build(Node hudButtons, string name, int slot, Color color, Action<IRenderer, RectF, float> icon, bool liveIcon = false)
     {
         float y = Top + slot * (Size + Gap);
+        // The soft shadow is the button's elder sibling, so it draws under the button, not over it.
+        Node shadow = hudButtons.NewChild(name + "Shadow").PlaceTopLeft(Left - 6, y - 2, Size + 12, Size + 14);
+        shadow.AddImage(new Color(0, 0, 0, 60), Size / 2 + 6);
         Node node = hudButtons.NewChild(name).PlaceTopLeft(Left, y, Size, Size);
-        Node glow = node.NewChild("Glow").Stretch(-6, -6, -6, -6);
-        glow.AddImage(new Color(0, 0, 0, 60), Size / 2 + 6);
         Button button = node.AddButton(color, Size / 2, TowerPalette.Outline);
         node.Drawing("Icon", icon, liveIcon).Stretch(22, 16, 22, 28);
         Node captionBox = node.NewChild("Caption").Place(new Vector2(0.5f, 1), V(0, 10), V(Size + 24, 44), new Vector2(0.5f, 1));
@@ -54,7 +64,7 @@ public sealed class HudButton : Behaviour
         Node badge = node.NewChild("Badge").Place(new Vector2(1, 0), V(4, -4), V(40, 40), new Vector2(1, 0));
         badge.AddImage(Color.FromHex("E74C3C"), 20, Color.White, 4);
         badge.SetActive(false);
-        var hud = node.AddBehaviour(new HudButton { Button = button, TMP_Caption = caption, Badge = badge });
+        var hud = node.AddBehaviour(new HudButton { Button = button, TMP_Caption = caption, Badge = badge, Shadow = shadow });
         return hud;
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class Panel_ActionBar
         (ActionButtonType.BuildingInsight, PanelIcons.Insight, TowerPalette.NavyLight),
         (ActionButtonType.Upgrades, PanelIcons.Upgrades, TowerPalette.Cash),
         (ActionButtonType.Booster, PanelIcons.Boosters, Color.FromHex("8E5BD1")),
+        (ActionButtonType.Prestige, PanelIcons.Prestige, Color.FromHex("D9534F")),
     ];
 
     /// <summary>Builds the bar under <paramref name="root"/>, closed, and returns it with the slide of its row.</summary>
@@ -72,9 +73,14 @@ public sealed partial class Panel_ActionBar
             button.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, icon, rect, a)).Place(new Vector2(0.5f, 0), V(0, 16), V(112, 112), new Vector2(0.5f, 0));
             button.NewChild("CaptionLabel").StretchWidth(130, 50, 10, 10)
                 .AddFittedLabel(TheLexmoraManager.ActionLabel(type) ?? "", 36, Color.White);
-            Node badge = button.NewChild("Badge").Place(new Vector2(1, 0), V(14, -14), V(78, 78), new Vector2(1, 0));
-            badge.AddImage(Color.FromHex("E0453A"), 39, outline, 5);
-            Label badgeLabel = badge.NewChild("BadgeLabel").Stretch(10, 12, 10, 12).AddFittedLabel("", 40, Color.White);
+            // A count fits a round badge; "PRESTIGE NOW!" and "NEW BUILDING" get a ribbon across the button's top.
+            bool ribbon = type is ActionButtonType.Prestige or ActionButtonType.BuildingInsight;
+            Node badge = ribbon
+                ? button.NewChild("Badge").Place(new Vector2(0.5f, 0), V(0, -22), V(SlotWidth + 16, 54), new Vector2(0.5f, 0))
+                : button.NewChild("Badge").Place(new Vector2(1, 0), V(14, -14), V(78, 78), new Vector2(1, 0));
+            badge.AddImage(Color.FromHex("E0453A"), ribbon ? 27 : 39, outline, 5);
+            Label badgeLabel = (ribbon ? badge.NewChild("BadgeLabel").Stretch(12, 6, 12, 6) : badge.NewChild("BadgeLabel").Stretch(10, 12, 10, 12))
+                .AddFittedLabel("", ribbon ? 34 : 40, Color.White);
 
             // Its place above the tutorial's dark mask, with the same rectangle; the first child takes the highlight.
             Node place = row.NewChild("TutorialPlace_" + type).PlaceTopLeft(RowPadding, y, SlotWidth, SlotHeight);
@@ -84,13 +90,16 @@ public sealed partial class Panel_ActionBar
             Node badgeButton = notify.NewChild("Notify_" + type).PlaceTopLeft(i * 140, 0, 120, 120);
             Button badgeBtn = badgeButton.AddButton(TowerPalette.Gold, 60);
             badgeButton.GetRequired<Image>().GradientBottom = TowerPalette.GoldDark;
-            badgeButton.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, icon, rect, a)).Stretch(16, 16, 16, 16);
+            // The new-tower badge shows the tower the next prestige opens, once it knows one.
+            Action_ItemButton? owner = null;
+            badgeButton.Drawing("Icon", (r, rect, a) => SpriteLibrary.Draw(r, owner?.NotifyPicture is { Length: > 0 } tower ? tower : icon, rect, a),
+                live: type == ActionButtonType.BuildingInsight).Stretch(16, 16, 16, 16);
             Node dot = badgeButton.NewChild("Dot").Place(new Vector2(1, 0), V(8, -8), V(44, 44), new Vector2(1, 0));
             dot.AddImage(Color.FromHex("E0453A"), 22, outline, 4);
             dot.NewChild("DotLabel").Stretch(6, 6, 6, 6).AddFittedLabel(TheLexmoraManager.MSG_Notify, 30, Color.White, false);
             bobbing.Add(badgeButton);
 
-            items.Add(button.AddBehaviour(new Action_ItemButton
+            items.Add(owner = button.AddBehaviour(new Action_ItemButton
             {
                 BTN_Action_Item = btn,
                 BTN_ActionBarNotify = badgeBtn,

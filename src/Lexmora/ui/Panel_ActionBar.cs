@@ -202,6 +202,7 @@ public sealed partial class Panel_ActionBar : Behaviour
             case ActionButtonType.Upgrades: UIManager.Show_Action_Upgrades(value); break;
             case ActionButtonType.Booster: UIManager.Show_Action_Booster(value); break;
             case ActionButtonType.BuildingInsight: UIManager.Show_Action_BuildingsInsight(value); break;
+            case ActionButtonType.Prestige: UIManager.Show_Prestige(value); break;
             case ActionButtonType.Profile: UIManager.Show_Action_Statistics(value); break;
         }
     }
@@ -251,21 +252,40 @@ public sealed partial class Panel_ActionBar : Behaviour
             case ActionButtonType.BuildingInsight:
                 Notify_NewBuilding(item);
                 break;
+            case ActionButtonType.Prestige:
+                item.Notify_ActionItem(PrestigeReady() ? 1 : 0);
+                break;
         }
     }
 
     /// <summary>
-    /// The new-tower badge: once the prestige would pay well (profit speed at or over the
-    /// contract's threshold) and a tower waits to be unlocked, it shows that tower and takes the
-    /// place of "PRESTIGE NOW!", so the two never show together.
+    /// The new-tower badge: on while the prestige would pay (profit speed over the contract's
+    /// threshold, the contract's own test) and a tower waits to be unlocked, showing that tower
+    /// and taking the place of "PRESTIGE NOW!", so the two never show together; off otherwise.
     /// </summary>
     private void Notify_NewBuilding(Action_ItemButton item)
     {
-        if (!FloorManager.Initialized || FloorManager.ProfitSpeed_Prestige < TheLexmoraManager.Contract_ProfitSpeed) return;
-        if (Panel_Building.UnlockableBuilding_Count > 0)
+        bool ready = FloorManager.Initialized && FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed;
+        int count = ready ? Panel_Building.UnlockableBuilding_Count : 0;
+        if (count > 0)
             foreach (Action_ItemButton b in ActionItem_List)
                 if (b.actionType == ActionButtonType.Prestige) b.DisableNotify();
-        item.Notify_ActionItem(Panel_Building.UnlockableBuilding_Count, Panel_Building.UnlockableBuilding_Sprite);
+        item.Notify_ActionItem(count, Panel_Building.UnlockableBuilding_Sprite);
+    }
+
+    /// <summary>
+    /// "PRESTIGE NOW!" shows exactly while the contract would let the tower be sold (its profit
+    /// speed above the contract's), so it goes again when the speed starts over after a signing
+    /// that kept the tower. While a tower waits to be unlocked the new-tower badge speaks for the
+    /// prestige instead, when the bar has one.
+    /// </summary>
+    private bool PrestigeReady()
+    {
+        if (!FloorManager.Initialized || !(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return false;
+        if (Panel_Building.UnlockableBuilding_Count <= 0) return true;
+        foreach (Action_ItemButton b in ActionItem_List)
+            if (b.actionType == ActionButtonType.BuildingInsight) return false;
+        return true;
     }
 
     /// <summary>Clears every badge (after a prestige).</summary>

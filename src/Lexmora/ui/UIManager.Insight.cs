@@ -36,7 +36,7 @@ public sealed partial class UIManager
     {
         UIManager m = I;
         Show_MaskLight(value);
-        m.panel_Action_Info.panel_Building.Node.SetActive(value);
+        m.panel_Action_Info.BuildingPageNode.SetActive(value);
     }
 
     public static void Refresh_Buildings() => Panel_Building.Refresh_Buildings();

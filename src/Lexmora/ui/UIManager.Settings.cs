@@ -104,7 +104,7 @@ public sealed partial class UIManager
         {
             if (p.IsDestroyed || !p.IsOpen || !p.IsActive()) continue;
             Node n = p.Node;
-            int layer = darkLayer != null && IsUnder(n, darkLayer) ? 1 : 0;
+            int layer = IsUnder(n, darkLayer) ? 1 : 0;
             int order = SiblingIndex(n);
             if (layer > bestRank.Layer || (layer == bestRank.Layer && order > bestRank.Order))
             {
@@ -121,12 +121,5 @@ public sealed partial class UIManager
         for (int i = 0; i < parent.Children.Count; i++)
             if (parent.Children[i] == n) return i;
         return 0;
-    }
-
-    private static bool IsUnder(Node n, Node ancestor)
-    {
-        for (Node? x = n.Parent; x != null; x = x.Parent)
-            if (x == ancestor) return true;
-        return false;
     }
 }

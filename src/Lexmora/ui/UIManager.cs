@@ -61,6 +61,7 @@ public sealed partial class UIManager : Behaviour
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
         Awake_Insight();
+        Awake_Reset();
         Awake_Settings();
     }
 
@@ -86,6 +87,7 @@ public sealed partial class UIManager : Behaviour
     protected internal override void Start()
     {
         sessionManager.Set_BuildingData(FloorManager.Current_Building_SaveData);
+        panel_Low_Currency.Set_BuildingData(FloorManager.Current_Building_SaveData);
         FirstTimeInstalled();
         StartSequence(Initialize_UI());
     }
@@ -141,6 +143,7 @@ public sealed partial class UIManager : Behaviour
         Initialize_Settings();
         panel_NoConnection.Initialize_Panel_NoConnection(sessionManager);
         Show_NoConnection(false);
+        Initialize_Reset();
         sessionManager.CheckConnection_ToServer();
 
         yield return Wait.Until(SessionManager.ConnectionTOServer_Established);
@@ -148,7 +151,11 @@ public sealed partial class UIManager : Behaviour
         panel_GameAwayBonus.Initialize_Panel_GameAway();
         Show_GameAwayBonus(false);
         FloorManager.Initialize_FloorManager();
+        Initialize_AdMultiplier();
+        Initialize_SpinWheel();
         Initialize_RewardAndInventory();
+        // ---- low currency and exchanger ----
+        Initialize_LowCurrencyAndExchange();
         // ---- boosters ----
         Initialize_Boosters();
         Panel_Chest.Initialize_Chest();
@@ -165,6 +172,7 @@ public sealed partial class UIManager : Behaviour
         panel_Action_Booster.Initialize_Panel_Action();
         panel_Action_Upgrades.Initialize_Panel_Action();
         Initialize_Insight();
+        Initialize_PrestigeScreens();
         Initialize_Statistics();
         Show_Action_Booster(false);
         Show_Action_Upgrades(false);
@@ -253,7 +261,7 @@ public sealed partial class UIManager : Behaviour
     {
         UIManager m = I;
         // The welcome-back panel under the notice keeps its dimming when the notice goes.
-        Show_MaskDark(value || (m._gameAwayBonusShown && m._tweanGameAwayBonus.IsOpen));
+        Show_MaskDark(value || (m._gameAwayBonusShown && m._tweanGameAwayBonus.IsOpen) || PanelOpenUnderMask(true, m._tweanNoConnection));
         m.panel_NoConnection.Set_Connection_Status(value);
         Slide(m._tweanNoConnection, value);
     }
@@ -317,66 +325,6 @@ public sealed partial class UIManager : Behaviour
         if (!watchingAd) Show_GameAwayBonus(true);
     }
 
-    /// <summary>
-    /// The currency exchanger. It arrives with the exchange of diamonds; what is here already
-    /// is its tutorial hook: during the golden-ticket step, opening or closing it grants the
-    /// step's 20 golden tickets and completes the step.
-    /// </summary>
-    public static void Show_ExchangeCurrency(bool value = true)
-    {
-        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.ExchangeGoldenTickets)
-        {
-            FloorManager.UpdateTotal_GoldenTickets(TutorialGoldenTickets, CurrencyUpdateType.Collected);
-            ResourceSourceEvent("GoldenTicket", TutorialGoldenTickets, "Claimed_FreeReward", "GoldenTicketTutorial");
-            TutorialStepsManager.CurrentTutorialCompleted();
-        }
-        Log.Info("UIManager : Show_ExchangeCurrency({0}) : the exchanger is not in the game yet", value);
-    }
-
-    public static bool IsActive_ExchangeCurrency => false;
-
-    /// <summary>The golden tickets the exchanger's tutorial step gives away.</summary>
-    public const int TutorialGoldenTickets = 20;
-
-    /// <summary>An analytics resource event of the source flow (the player gains), as the analytics sink takes it.</summary>
-    private static void ResourceSourceEvent(string currency, int amount, string itemType, string itemId)
-    {
-        string name = string.Join(':', currency, itemType, itemId);
-        if (Analytics.Sink is { } sink) sink("resource-source", name, amount);
-        else if (Log.InfoEnabled) Log.Info("Analytics {0} : {1} ({2})", "resource-source", name, amount);
-    }
-
-    /// <summary>
-    /// The low-currency offer arrives with the exchanger; until then a player short of
-    /// diamonds is told so in the message box, rather than a tap doing nothing.
-    /// </summary>
-    public static void Show_LowCurrency(bool value = true)
-    {
-        Log.Info("UIManager : Show_LowCurrency({0}) : the low-currency offer is not in the game yet", value);
-        if (value) PanelPopup.Show_Message(MSG_LowDiamonds_Header, MSG_LowDiamonds, "diamond");
-    }
-
-    public const string MSG_LowDiamonds_Header = "DIAMONDS";
-    public const string MSG_LowDiamonds = "Not enough diamonds";
-
-    // ---- low golden tickets ----
-    /// <summary>The low-currency offer for a currency other than diamonds; for now the message box says which one is short.</summary>
-    public static void Show_LowCurrency(CurrencyType shortOf, bool value = true)
-    {
-        if (shortOf == CurrencyType.Diamonds)
-        {
-            Show_LowCurrency(value);
-            return;
-        }
-        Log.Info("UIManager : Show_LowCurrency({0}, {1}) : the low-currency offer is not in the game yet", shortOf, value);
-        if (value && shortOf == CurrencyType.GodenTickets) PanelPopup.Show_Message(MSG_LowGoldenTickets_Header, MSG_LowGoldenTickets, "goldenticket");
-    }
-
-    public const string MSG_LowGoldenTickets_Header = "GOLDEN TICKETS";
-    public const string MSG_LowGoldenTickets = "Not enough golden tickets";
-
-    public static bool IsActive_LowCurrency => false;
-
     /// <summary>True while the upgrades panel is closed; associates wait for it before walking in.</summary>
     public static bool IsNotActive_Action_Upgrades() => !IsActive_Action_Upgrades;
 
@@ -409,6 +357,7 @@ public sealed partial class UIManager : Behaviour
         ActionButtonType.Upgrades => m._tweanAction_Upgrades.IsOpen && m._tweanAction_Upgrades.IsActive(),
         ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
         ActionButtonType.BuildingInsight => m._tweanAction_Info.IsOpen && m._tweanAction_Info.IsActive(),
+        ActionButtonType.Prestige => IsOpen_Prestige,
         ActionButtonType.Profile => IsOpen_Action_Statistics(m),
         _ => false,
     };
@@ -513,7 +462,8 @@ public sealed partial class UIManager : Behaviour
         lightMask.SetActive(false);
         Panel_Action_Booster actionBooster = Panel_Action_Booster.Build(light);
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
-        Panel_Action_Info actionInfo = Panel_Action_Info.Build(light);
+        var prestigeScreens = BuildPrestigeScreens(light);
+        Panel_Action_Info actionInfo = Panel_Action_Info.Build(light, prestigeScreens.Strip);
         Panel_Action_Statistics actionStatistics = Panel_Action_Statistics.Build(light);
         Build_Inventory(light, hudButtons);
 
@@ -521,7 +471,13 @@ public sealed partial class UIManager : Behaviour
         Node darkMask = dark.NewChild("MaskDark").Stretch();
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
+        Panel_AdMultiplier adMultiplier = Panel_AdMultiplier.Build(dark, hudButtons);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
+        Build_SpinWheel(hudButtons, dark);
+        // The exchanger comes over the welcome-back offer it can be reached from, the low-currency offer over both.
+        Panel_Exchange_Currency exchange = Panel_Exchange_Currency.Build(dark);
+        Panel_Low_Currency lowCurrency = Panel_Low_Currency.Build(dark);
+        Panel_Reset reset = Panel_Reset.Build(dark);
         (Panel_Settings settings, Button settingsButton) = Build_Settings(dark, hudButtons);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
@@ -546,10 +502,17 @@ public sealed partial class UIManager : Behaviour
             floorManager = floorManager,
             panel_NoConnection = noConnection,
             panel_GameAwayBonus = away,
+            panel_AdMultiplier = adMultiplier,
             panel_ActionBar = actionBar,
             panel_Action_Upgrades = actionUpgrades,
             panel_Action_Booster = actionBooster,
             panel_Action_Info = actionInfo,
+            panel_Prestige = prestigeScreens.Prestige,
+            panel_Contract = prestigeScreens.Contract,
+            panel_Building = prestigeScreens.Strip,
+            panel_Low_Currency = lowCurrency,
+            panel_Exchange_Currency = exchange,
+            panel_Reset = reset,
             panel_Action_Statistics = actionStatistics,
             panel_Settings = settings,
             BTN_Settings = settingsButton,

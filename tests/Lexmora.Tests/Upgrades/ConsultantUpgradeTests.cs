@@ -93,7 +93,7 @@ public class ConsultantUpgradeTests
     }
 
     [Fact]
-    public void Without_enough_tickets_the_row_is_not_counted_and_its_button_says_golden_tickets_are_short()
+    public void Without_enough_tickets_the_row_is_not_counted_and_its_button_opens_the_low_currency_offer()
     {
         var f = new ConsultantPageFixture();
         ConsultantPageFixture.GiveTickets(20);
@@ -104,8 +104,9 @@ public class ConsultantUpgradeTests
 
         f.Host.Tap(f.BuyPath(1));
         f.Host.Wait(0.5);
-        Assert.True(PanelPopup.IsShowing);
-        Assert.Equal(UIManager.MSG_LowGoldenTickets, f.Host.LabelText(Popup + "/DescriptionLabel"));
+        Assert.True(UIManager.IsActive_LowCurrency);
+        Assert.Equal(TheLexmoraManager.MSG_LowCurrency_Dialogue_GoldenTickets,
+            f.Host.LabelText("Panels/Dark/" + Panel_Low_Currency.DialogueLabelPath));
         Assert.Equal(34, FloorManager.TotalGoldenTickets);
         Assert.Equal(AdvisorBonus.x17, Panel_Action_Upgrades.AdvisorUpgrade_Multiplier(0));
     }
