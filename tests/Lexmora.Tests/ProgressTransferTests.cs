@@ -67,6 +67,39 @@ public sealed class ProgressTransferTests
     }
 
     [Fact]
+    public void Export_then_the_hard_reset_of_the_settings_panel_then_import_brings_the_progress_and_the_tutorial_back()
+    {
+        HeadlessHost h = PlayedGame();
+        TutorialStepsManager.SaveTutorialStepStatus(TutorialSteps.FirstTimeInstalled, true);
+        TutorialStepsManager.SaveTutorialStepStatus(TutorialSteps.UpgradeFloor, true);
+        string file = Path.Combine(h.Game.DataPath, "out", "mine.lexmora");
+        Assert.Null(Panel_Settings.ExportProgress(file));
+        h.Restart(TimeSpan.FromSeconds(1));
+        string before = h.Dump();
+
+        UIManager.Show_PanelSettings(true);
+        h.Wait(0.6);
+        h.Tap("Panels/Dark/" + Panel_Settings.ResetButtonPath);
+        h.Wait(0.6);
+        h.Tap(HardResetTests.ResetButton);
+        h.Wait(3);
+        h.Tap(StartupSceneTests.Skip);
+        h.Wait(1);
+        Assert.True(h.Game.InGameScene);
+        Assert.Equal(0, FloorManager.TotalDiamonds);
+        Assert.False(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.UpgradeFloor));
+        // The hard reset leaves the player's progress files alone.
+        Assert.True(File.Exists(file));
+
+        Assert.Null(Panel_Settings.ImportProgress(file));
+        h.Step();
+        h.Restart(TimeSpan.FromSeconds(1));
+        Assert.True(h.Game.InGameScene);
+        Assert.Equal(before, h.Dump());
+        Assert.True(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.UpgradeFloor));
+    }
+
+    [Fact]
     public void An_import_replaces_the_running_game_at_once_and_it_does_not_save_its_old_state_over_it()
     {
         HeadlessHost h = PlayedGame();
@@ -94,6 +127,7 @@ public sealed class ProgressTransferTests
         { """{"format":"lexmora-progress","version":1,"records":[]}""", "no tower record" },
         { """{"format":"lexmora-progress","version":1,"records":[{"folder":"../outside","name":"x","json":"{}"}]}""", "not one of the game's save folders" },
         { """{"format":"lexmora-progress","version":1,"records":[{"folder":"Floor_SaveData","name":"../../evil","json":"{}"}]}""", "not a plain file name" },
+        { """{"format":"lexmora-progress","version":1,"records":[{"folder":"Building_SaveData","name":"Building_CurrentData","json":"{}"}]}""", "damaged" },
     };
 
     [Theory]

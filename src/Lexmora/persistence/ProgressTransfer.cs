@@ -9,8 +9,12 @@ using Stonemark.Lexmora;
 /// JSON text, in a small JSON envelope:
 /// <code>
 /// { "format": "lexmora-progress", "version": 1, "exported": "2026-12-24T07:40:00Z",
-///   "records": [ { "folder": "Building_SaveData", "name": "Building_CurrentData", "json": "{…}" }, … ] }
+///   "records": [ { "folder": "Building_SaveData", "name": "Building_CurrentData", "json": "{…}" }, … ],
+///   "flags": { "FirstTimeInstalled": true, … } }
 /// </code>
+/// The flags are the progress the preference store keeps (which tutorial steps are done), so
+/// that an imported tower does not walk the player through the first steps again; the caller
+/// says which names it knows. Settings (sound, music, notation) stay with the machine.
 /// An export is written atomically, so a file that exists is a whole one. An import is read
 /// and every record checked against its record's field rules — the same checks a load makes —
 /// before anything on the disk changes; a file with one bad record is refused whole. A good
@@ -36,8 +40,8 @@ public static class ProgressTransfer
     /// <summary>One record: its folder, its name (the file's name without the extension) and its JSON text.</summary>
     public sealed record Entry(string Folder, string Name, string Json);
 
-    /// <summary>A progress file that was read and checked, ready to replace the records.</summary>
-    public sealed record Bundle(IReadOnlyList<Entry> Records, string Exported);
+    /// <summary>A progress file that was read and checked, ready to replace the records; its flags by name.</summary>
+    public sealed record Bundle(IReadOnlyList<Entry> Records, string Exported, IReadOnlyDictionary<string, bool> Flags);
 
     /// <summary>Why a progress file cannot be exported or imported, in words for the player.</summary>
     public sealed class TransferException(string message) : Exception(message);
@@ -99,15 +103,15 @@ public static class ProgressTransfer
     }
 
     /// <summary>Writes every record on the disk to <paramref name="path"/>, atomically; returns how many.</summary>
-    public static int Export(string path, DateTime now)
+    public static int Export(string path, DateTime now, IReadOnlyDictionary<string, bool>? flags = null)
     {
         List<Entry> entries = ReadCurrent();
         if (entries.Count == 0) throw new TransferException("There is no saved progress to export yet.");
-        Write(path, entries, now);
+        Write(path, entries, now, flags);
         return entries.Count;
     }
 
-    private static void Write(string path, IReadOnlyList<Entry> entries, DateTime now)
+    private static void Write(string path, IReadOnlyList<Entry> entries, DateTime now, IReadOnlyDictionary<string, bool>? flags)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         try
@@ -130,6 +134,12 @@ public static class ProgressTransfer
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();
+                if (flags != null)
+                {
+                    w.WriteStartObject("flags");
+                    foreach ((string name, bool value) in flags) w.WriteBoolean(name, value);
+                    w.WriteEndObject();
+                }
                 w.WriteEndObject();
             });
         }
@@ -175,7 +185,7 @@ public static class ProgressTransfer
     /// in a folder the game does not have, a name that is not a plain file name, a record twice,
     /// no tower record, or a record that breaks its field rules. Nothing is changed either way.
     /// </summary>
-    public static Bundle Read(string path)
+    public static Bundle Read(string path, IReadOnlyCollection<string>? knownFlags = null)
     {
         if (!File.Exists(path)) throw new TransferException($"There is no progress file at '{path}'.");
         if (FileScreen.Problem(path, MaxBytes) is { } problem) throw new TransferException($"'{Path.GetFileName(path)}' is not a progress file: {problem}.");
@@ -190,7 +200,7 @@ public static class ProgressTransfer
         }
         try
         {
-            return Parse(bytes);
+            return Parse(bytes, knownFlags ?? Array.Empty<string>());
         }
         catch (JsonException e)
         {
@@ -202,7 +212,7 @@ public static class ProgressTransfer
         }
     }
 
-    private static Bundle Parse(byte[] bytes)
+    private static Bundle Parse(byte[] bytes, IReadOnlyCollection<string> knownFlags)
     {
         using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
         JsonElement root = doc.RootElement;
@@ -248,7 +258,19 @@ public static class ProgressTransfer
             entries.Add(new Entry(folder, name, json));
         }
         if (!tower) throw new TransferException("The progress file holds no tower record, so it is not a whole progress.");
-        return new Bundle(entries, exported);
+        var flags = new Dictionary<string, bool>(StringComparer.Ordinal);
+        if (root.TryGetProperty("flags", out JsonElement flagList))
+        {
+            if (flagList.ValueKind != JsonValueKind.Object) throw new TransferException("The progress file's flags are not a list of names.");
+            foreach (JsonProperty f in flagList.EnumerateObject())
+            {
+                if (!knownFlags.Contains(f.Name)) throw new TransferException($"The progress file has a flag '{f.Name}' this game does not know.");
+                if (f.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                    throw new TransferException($"The progress file's flag '{f.Name}' is not true or false.");
+                flags[f.Name] = f.Value.GetBoolean();
+            }
+        }
+        return new Bundle(entries, exported, flags);
     }
 
     private static string Text(JsonElement record, string property, int index)
@@ -266,14 +288,14 @@ public static class ProgressTransfer
     /// hard-reset flag is cleared so the next load keeps what was imported. The game must not
     /// save its own records over these afterwards: the caller reloads the scene.
     /// </summary>
-    public static string? Replace(Bundle bundle, DateTime now)
+    public static string? Replace(Bundle bundle, DateTime now, IReadOnlyDictionary<string, bool>? currentFlags = null)
     {
         string? backup = null;
         List<Entry> current = ReadCurrent();
         if (current.Count > 0)
         {
             backup = NewFilePath(Path.Combine(TheLexmoraManager.GetPath(), BackupFolder), "progress-before-import", now);
-            Write(backup, current, now);
+            Write(backup, current, now, currentFlags);
         }
 
         var keep = new HashSet<string>(StringComparer.Ordinal);

@@ -304,7 +304,7 @@ public sealed partial class Panel_Settings : Behaviour
         try
         {
             if (FloorManager.Initialized) FloorManager.Save_GameData();
-            int count = ProgressTransfer.Export(path, DateTime.Now);
+            int count = ProgressTransfer.Export(path, DateTime.Now, TutorialFlags());
             Log.Info("Panel Settings : exported {0} records to '{1}'", count, path);
             Tell(MSG_Export_Header, string.Format(System.Globalization.CultureInfo.InvariantCulture, MSG_Export_Done, path));
             return null;
@@ -327,7 +327,7 @@ public sealed partial class Panel_Settings : Behaviour
         ProgressTransfer.Bundle bundle;
         try
         {
-            bundle = ProgressTransfer.Read(path);
+            bundle = ProgressTransfer.Read(path, Enum.GetNames<TutorialSteps>());
         }
         catch (ProgressTransfer.TransferException e)
         {
@@ -339,7 +339,12 @@ public sealed partial class Panel_Settings : Behaviour
         {
             try
             {
-                string? backup = ProgressTransfer.Replace(bundle, DateTime.Now);
+                string? backup = ProgressTransfer.Replace(bundle, DateTime.Now, TutorialFlags());
+                // The tutorial's progress goes with the tower, and the story has been seen: the
+                // next launch must neither replay it nor take the imported records for a first start.
+                foreach (TutorialSteps step in Enum.GetValues<TutorialSteps>())
+                    if (bundle.Flags.TryGetValue(step.ToString(), out bool done)) TutorialStepsManager.SaveTutorialStepStatus(step, done);
+                if (!GameData.LoadBool(SavedData.StoryPlayed)) GameData.SaveBool(SavedData.StoryPlayed, true);
                 _noticeAfterLoad = backup != null
                     ? string.Format(System.Globalization.CultureInfo.InvariantCulture, MSG_Import_Done_Backup, backup)
                     : MSG_Import_Done;
@@ -351,6 +356,15 @@ public sealed partial class Panel_Settings : Behaviour
             }
         });
         return null;
+    }
+
+    /// <summary>Which tutorial steps are done, by name: the progress the preference store keeps.</summary>
+    private static Dictionary<string, bool> TutorialFlags()
+    {
+        var flags = new Dictionary<string, bool>(StringComparer.Ordinal);
+        foreach (TutorialSteps step in Enum.GetValues<TutorialSteps>())
+            flags[step.ToString()] = TutorialStepsManager.FetchTutorialStepStatus(step);
+        return flags;
     }
 
     private static void Tell(string header, string text) => PanelPopup.Show_Message(header, text, IconName);
