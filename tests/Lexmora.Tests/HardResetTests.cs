@@ -22,11 +22,11 @@ public sealed class HardResetTests : IDisposable
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
-    /// <summary>The progress a dump shows, without what only time changes (play time, the session's clock texts).</summary>
+    /// <summary>The progress a dump shows, without what only time changes (play time, the session's clock texts, the statistics page's play time row and revenue chart).</summary>
     private static string Progress(HeadlessHost h)
     {
         JsonObject dump = JsonNode.Parse(h.Dump())!.AsObject();
-        foreach (string timeOnly in new[] { "playSeconds", "playTime", "adMultiplier", "welcomeBackOffer", "currencyEffects", "flyingObject" })
+        foreach (string timeOnly in new[] { "playSeconds", "playTime", "adMultiplier", "welcomeBackOffer", "currencyEffects", "flyingObject", "statistics" })
             dump.Remove(timeOnly);
         return dump.ToJsonString();
     }

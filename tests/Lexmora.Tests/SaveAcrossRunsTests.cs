@@ -80,6 +80,12 @@ public sealed class SaveAcrossRunsTests : IDisposable
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
         // What plays on screen (bursts, flying diamonds, pulses) is not saved.
         root.Remove("currencyEffects");
+        // The session's revenue and the revenue chart belong to one run.
+        var statistics = root["statistics"]!.AsObject();
+        statistics.Remove("chartSamples");
+        statistics.Remove("chartInterval");
+        var rows = statistics["rows"]!.AsArray();
+        rows.Remove(rows.First(r => (string)r!["type"]! == nameof(StatisticsType.Revenue_CurrentSession)));
         // Nor are the bonuses flying past: when the next one comes is the game's chance, whose
         // draws depend on everything else that draws from it (the action bar's badge bob, too).
         root.Remove("flyingObject");

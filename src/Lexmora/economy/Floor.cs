@@ -303,16 +303,19 @@ public sealed partial class Floor : Behaviour
         // many times a second while the price itself rarely moves: the text is made again only
         // when the price it shows has changed.
         Currency cost = _LocalData.NextUpgradeCost;
-        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor)
+        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor
+            || _upgradeLabelNotation != Currency.NotationVersion)
         {
             _upgradeLabel = UpgradeCostText(cost);
             _upgradeLabelCost = cost;
+            _upgradeLabelNotation = Currency.NotationVersion;
         }
         return _upgradeLabel;
     }
 
     private string? _upgradeLabel;
     private Currency _upgradeLabelCost;
+    private int _upgradeLabelNotation;
 
     // A floor in per-second mode starts a cycle, and writes its revenue, every second.
     private string RevenueLabel(Currency revenue)
@@ -484,6 +487,12 @@ public sealed partial class Floor : Behaviour
     }
 
     // ---- revenue --------------------------------------------------------------------------
+
+    /// <summary>The amounts a locked floor shows were written when it was built: written again in the notation now chosen.</summary>
+    public void Refresh_AmountNotation()
+    {
+        if (_initialized && !_LocalData.Unlocked && _LocalData.FloorIndex != 1) _AttorenyData.TMP_UnlockPrice.Text = UnlockCost.ToString();
+    }
 
     public void HANDLER_Refresh_Floor_Multipliers(bool value = true)
     {

@@ -162,6 +162,18 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("exchanger")]
     public ExchangerSnapshot? Exchanger { get; init; } = ExchangerSnapshot.Take();
 
+    /// <summary>The settings: sound, music, number notation, and whether the panel (and its credits) is open.</summary>
+    [JsonPropertyName("settings")]
+    public SettingsSnapshot Settings { get; init; } = SettingsSnapshot.Take();
+
+    /// <summary>The statistics page's ten rows, its player name and the revenue chart.</summary>
+    [JsonPropertyName("statistics")]
+    public StatisticsSnapshot Statistics { get; init; } = StatisticsSnapshot.Take();
+
+    /// <summary>The sign-in record: the name shown and the three services' flags.</summary>
+    [JsonPropertyName("player")]
+    public PlayerLoginSnapshot Player { get; init; } = PlayerLoginSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

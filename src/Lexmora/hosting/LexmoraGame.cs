@@ -20,11 +20,26 @@ public sealed class LexmoraGame
         Options = options;
         Services = services;
         UsePlatform(options, services);
+        SceneReload.Clear();
+        Panel_Settings.ForgetNoticeAfterLoad();
         Scenes = new SceneManager();
         Scenes.Register(StartupSceneName, () => BuildStartupScene(new Scene(services)));
         Scenes.Register(GameSceneName, () => BuildGameScene(new Scene(services)));
         Scenes.SceneChanged += name => Log.Info("LexmoraGame : the {0} scene runs", name);
-        Scenes.Begin(options.Startup ? StartupSceneName : GameSceneName, BuildFirstScene(new Scene(services)));
+        Scenes.Begin(options.Startup ? StartupSceneName : GameSceneName, BuildFirstScene(new Scene(services), options.Startup));
+    }
+
+    /// <summary>
+    /// Replaces the run's scenes with a fresh game scene on the same data folder, as a new
+    /// launch would build it (an imported progress is loaded so): the old scene goes without
+    /// saving, the requested work runs, then the new scene builds.
+    /// </summary>
+    private void Reload(Action between)
+    {
+        Log.Info("LexmoraGame : reloading the game scene");
+        Scenes.DestroyAll();
+        between();
+        Scenes.Begin(GameSceneName, BuildFirstScene(new Scene(Services), startup: false));
     }
 
     /// <summary>
@@ -32,10 +47,10 @@ public sealed class LexmoraGame
     /// first (it starts its music before the game scene's start-up marks the story as
     /// played, as it would coming from the start-up scene), the videos last.
     /// </summary>
-    private Scene BuildFirstScene(Scene scene)
+    private Scene BuildFirstScene(Scene scene, bool startup)
     {
         SoundManager music = GameAudio.Use(Services.Audio, scene.Root);
-        if (Options.Startup) BuildStartupScene(scene);
+        if (startup) BuildStartupScene(scene);
         else BuildGameScene(scene);
         AdManager videos = AdManager.Build(scene.Root);
         scene.KeepAcrossScenes(music.Node);
@@ -92,6 +107,9 @@ public sealed class LexmoraGame
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
         Panel_Building.Reset_PrestigeState();
+        Currency.Notation = NumberNotation.Names;
+        Player_LoginData.ResetStaticState();
+        Panel_Settings.ResetStaticState();
     }
 
     /// <summary>
@@ -132,6 +150,7 @@ public sealed class LexmoraGame
             _failureScene.Step(dt);
             return;
         }
+        if (SceneReload.Take() is { } between) Reload(between);
         try
         {
             Scenes.Step(dt);
