@@ -13,7 +13,7 @@ public sealed class ProgressTransferTests
         FloorManager.Update_TotalCurrency(new Currency(5, 6), CurrencyUpdateType.Collected);
         FloorManager.UpdateTotal_DiamondsCount(42, CurrencyUpdateType.Collected);
         h.Tap(TowerFixture.Unlock(1));
-        h.Wait(1);
+        h.Wait(2.5); // the shutter rolls up
         h.Tap(TowerFixture.Upgrade(1));
         h.Tap(TowerFixture.Unlock(2));
         h.Wait(1);
