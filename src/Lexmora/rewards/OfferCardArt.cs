@@ -41,20 +41,7 @@ public static class OfferCardArt
     }
 
     /// <summary>The slide of <paramref name="layer"/>: hidden below the screen, up into place when opened.</summary>
-    public static PanelTwean Slide(Node root, Node layer)
-    {
-        var twean = root.AddBehaviour(new PanelTwean
-        {
-            _panel = layer,
-            _initialPos = V(0, Lexmora.Platform.Scene.CanvasSize.Y),
-            _enablePos = Vector2.Zero,
-            _leanTime = 0.4f,
-            _ease = Ease.OutExpo,
-        });
-        layer.AnchoredPosition = twean._initialPos;
-        layer.SetActive(false);
-        return twean;
-    }
+    public static PanelTwean Slide(Node root, Node layer) => PanelTwean.SlideUpFromBelow(root, layer);
 
     /// <summary>A rounded button of <paramref name="face"/> with a shine and a soft shadow under it.</summary>
     public static Button BigButton(Node card, string name, float x, float y, float width, float height, Color face, out Node node)

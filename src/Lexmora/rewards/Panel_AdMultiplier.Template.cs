@@ -126,15 +126,7 @@ public sealed partial class Panel_AdMultiplier
         });
 
         // Pops up from the middle of the screen, the way a modal offer does.
-        var twean = panel.AddBehaviour(new PanelTwean
-        {
-            _initialPos = V(0, Lexmora.Platform.Scene.CanvasSize.Y),
-            _enablePos = Vector2.Zero,
-            _leanTime = 0.4f,
-            _ease = Ease.OutExpo,
-        });
-        panel.AnchoredPosition = twean._initialPos;
-        panel.SetActive(false);
+        PanelTwean.SlideUpFromBelow(panel);
         Node clock = parent.NewChild(NodeName + "Countdown");
         clock.SizeDelta = Vector2.Zero;
         clock.AddBehaviour(new Countdown(view));

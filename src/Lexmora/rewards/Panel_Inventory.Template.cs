@@ -88,15 +88,7 @@ public sealed partial class Panel_Inventory
         });
 
         // Hidden below the screen; it slides up into place.
-        var twean = panel.AddBehaviour(new PanelTwean
-        {
-            _initialPos = V(0, Lexmora.Platform.Scene.CanvasSize.Y),
-            _enablePos = Vector2.Zero,
-            _leanTime = 0.4f,
-            _ease = Ease.OutExpo,
-        });
-        panel.AnchoredPosition = twean._initialPos;
-        panel.SetActive(false);
+        PanelTwean.SlideUpFromBelow(panel);
         return view;
     }
 

@@ -28,6 +28,26 @@ public class PanelTwean : Behaviour
 
     public void IntializeTwean() => Initialized = false;
 
+    /// <summary>
+    /// The modal cards' slide, added to <paramref name="owner"/>: <paramref name="moved"/> (the
+    /// owner itself when null) waits hidden below the screen and comes up into place in 0.4 s.
+    /// </summary>
+    public static PanelTwean SlideUpFromBelow(Node owner, Node? moved = null)
+    {
+        var twean = owner.AddBehaviour(new PanelTwean
+        {
+            _panel = moved,
+            _initialPos = new System.Numerics.Vector2(0, Lexmora.Platform.Scene.CanvasSize.Y),
+            _enablePos = System.Numerics.Vector2.Zero,
+            _leanTime = 0.4f,
+            _ease = Ease.OutExpo,
+        });
+        Node target = moved ?? owner;
+        target.AnchoredPosition = twean._initialPos;
+        target.SetActive(false);
+        return twean;
+    }
+
     public virtual void EnableTwean()
     {
         IsOpen = true;
