@@ -17,6 +17,7 @@ public sealed class LexmoraGame
         Scene = new Scene(services);
         ResetStaticState();
         BuildingScroll.OpeningPan = options.OpeningPan;
+        TutorialStepsManager.Mode = options.Tutorial;
         // The music manager comes first: it starts its music before the scene's start-up
         // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);
@@ -50,6 +51,7 @@ public sealed class LexmoraGame
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
         Panel_Building.Reset_PrestigeState();
+        TutorialStepsManager.Reset_Statics();
     }
 
     /// <summary>

@@ -61,6 +61,7 @@ public sealed partial class UIManager : Behaviour
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
         Awake_Insight();
+        Awake_Tutorial();
     }
 
     protected override void OnDestroy()
@@ -473,6 +474,8 @@ public sealed partial class UIManager : Behaviour
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
+        // The tutorial's card comes over every modal panel, under the message box.
+        Node tutorial = panels.NewChild("Tutorial").Stretch();
         PanelPopup.Build(panels);
         PanelNotify.Build(panels);
         // Last of all: while saves fail, the player is told over whatever is open.
@@ -481,6 +484,7 @@ public sealed partial class UIManager : Behaviour
         Node managers = root.NewChild("UIManager");
         managers.SizeDelta = Vector2.Zero;
         SessionManager session = managers.AddBehaviour(new SessionManager());
+        TutorialStepsManager tutorialSteps = Build_Tutorial(tutorial, managers);
         return managers.AddBehaviour(new UIManager
         {
             BookahBlurPP = blur,
@@ -504,6 +508,7 @@ public sealed partial class UIManager : Behaviour
             panel_Low_Currency = lowCurrency,
             panel_Exchange_Currency = exchange,
             CheatsEnabled = cheats,
+            tutorialStepsManager = tutorialSteps,
         });
     }
 
