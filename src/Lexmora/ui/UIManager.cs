@@ -364,13 +364,17 @@ public sealed partial class UIManager : Behaviour
         I.panel_ActionBar.Reset_ActionBar();
     }
 
-    /// <summary>Slides the bar's row in (unmarking its buttons) or out; out, it stays active so its badges keep updating.</summary>
+    /// <summary>
+    /// Slides the bar's row in or out; out, it stays active so its badges keep updating. The
+    /// button of the panel that is open stays selected, so the next tap elsewhere closes that
+    /// panel before opening another.
+    /// </summary>
     public static void Show_ActionBar(bool value = true)
     {
         UIManager m = I;
         if (value)
         {
-            m.panel_ActionBar.Unselect_ActionItems();
+            m.panel_ActionBar.Refresh_Selection();
             m._tweanActionBar.EnableTwean();
         }
         else m._tweanActionBar.DisableTwean(false);
