@@ -334,6 +334,14 @@ public sealed class TutorialStepsManager : Behaviour
     {
         if (Live is not { } m || m._TutorialFinished) return;
         if (TutorialStep.TutorialActivated) return;
+        if (m._TutorialStep.TutorialFinished)
+        {
+            // Done before its card ever showed (the player found the control first): there is
+            // nothing left to show, and the steps after it must not wait for its moment.
+            Log.Info("Tutorial : {0} done before its card showed", _current);
+            FetchNextTutorial();
+            return;
+        }
         if (!FloorManager.Initialized || !BuildingScroll.BuildingLoaded) return;
         if (UIManager.IsAnyPanelAlreadyOpened) return;
         if (m.CurrentObject is not { } step || !TutorialConditions.Ready(step.Tutorial.Type)) return;
