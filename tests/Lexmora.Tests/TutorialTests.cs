@@ -254,7 +254,10 @@ public sealed class TutorialTests : IDisposable
     [InlineData(new[] { "--screenshot", "a.png", "--tutorial" }, TutorialMode.Play)]
     public void The_window_plays_the_tutorial_scripts_and_screenshots_only_when_asked_and_no_tutorial_finishes_it(string[] args, TutorialMode mode)
     {
-        DesktopCommandLine.Outcome outcome = new DesktopCommandLine().Parse(args, TextWriter.Null);
+        Directory.CreateDirectory(_dataDir);
+        string script = Path.Combine(_dataDir, "s.txt");
+        File.WriteAllText(script, "dump\n");
+        DesktopCommandLine.Outcome outcome = new DesktopCommandLine().Parse(args.Select(a => a == "s.txt" ? script : a).ToArray(), TextWriter.Null);
         Assert.Null(outcome.Error);
         Assert.Equal(mode, outcome.Options!.Game.Tutorial);
     }
