@@ -269,4 +269,27 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains("--no-tutorial", outcome.Error);
     }
+
+    [Fact]
+    public void The_example_script_plays_the_first_steps_by_tapping_what_the_highlights_point_at_and_each_completes_in_order()
+    {
+        DirectoryInfo? root = new(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Lexmora.slnx"))) root = root.Parent;
+        string script = Path.Combine(root!.FullName, "examples", "tutorial-first-steps.txt");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = ScriptRunner.Run(script, new GameOptions { DataDir = _dataDir, Tutorial = TutorialMode.Play, Cheats = true }, output, error);
+
+        Assert.True(code == 0, error.ToString());
+        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.StartsWith('{')).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("tutorial")).ToList();
+        string[] Completed(System.Text.Json.JsonElement t) => t.GetProperty("completed").EnumerateArray().Select(e => e.GetString()!).ToArray();
+        // Every dump's finished steps extend the one before, in the list's order.
+        for (int i = 1; i < dumps.Count; i++) Assert.StartsWith(string.Join(",", Completed(dumps[i - 1])), string.Join(",", Completed(dumps[i])));
+        Assert.Equal(
+            ["FirstTimeInstalled", "IntroduceManagers", "IntroduceCustomers", "UpgradeFloor", "UnlockSecondFloor", "MultiBuyUpgrade", "UpgradeAssociate", "AssociatesOnFloor"],
+            Completed(dumps[^1]));
+        Assert.Equal("Boosters", dumps[^1].GetProperty("step").GetString());
+    }
 }
