@@ -8,7 +8,7 @@ namespace Lexmora.Tests;
 /// <summary>The guided tutorial as a new player meets it: cards, highlights, stored progress and its faults mended.</summary>
 public sealed class TutorialTests : IDisposable
 {
-    private const string Card = "Panels/Tutorial/TutorialStep/Card";
+    private const string Card = "Panels/Dark/Tutorial/TutorialStep/Card";
     private const string Continue = Card + "/ContinueButton";
     private const string Toggle = "ActionBar/ToggleButton";
 
@@ -122,6 +122,17 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_lost_network_notice_comes_over_a_shown_card_and_its_retry_can_be_tapped()
+    {
+        HeadlessHost h = Play();
+        h.Wait(1);
+        Assert.Equal("shown", State);
+        h.Services.Network.ForcedOffline = true;
+        h.Wait(1.5);
+        Assert.Null(h.CoveredBy(h.Require("Panels/Dark/Panel_NoConnection/Panel/Card/RetryButton")));
+    }
+
+    [Fact]
     public void A_restart_resumes_at_the_next_unfinished_step_with_what_the_finished_steps_unlock()
     {
         Play();
@@ -208,7 +219,7 @@ public sealed class TutorialTests : IDisposable
     public void A_highlight_that_fails_to_go_is_logged_and_the_tutorial_goes_on()
     {
         HeadlessHost h = Play();
-        TutorialStep card = h.Require("Panels/Tutorial/TutorialStep").GetRequired<TutorialStep>();
+        TutorialStep card = h.Require("Panels/Dark/Tutorial/TutorialStep").GetRequired<TutorialStep>();
         card._MaskPrefab = place =>
         {
             Node highlight = TutorialStepMask.BuildHighlight(place);
@@ -242,6 +253,23 @@ public sealed class TutorialTests : IDisposable
         // The hard reset: every step reads as not finished again.
         TutorialStepsManager.Reset_TutorialStepsManager();
         Assert.DoesNotContain(Enum.GetValues<TutorialSteps>(), TutorialStepsManager.FetchTutorialStepStatus);
+    }
+
+    [Fact]
+    public void Progress_saved_by_a_game_without_the_guided_tutorial_is_not_walked_through_it()
+    {
+        HeadlessHost h = Play(TutorialMode.NotPlayed);
+        h.Tap(TowerFixture.Unlock(1));
+        h.Wait(1);
+        h.Game.Quit();
+
+        h = Play();
+        h.Wait(2);
+
+        Assert.Equal(TutorialSteps.FinishedGame, TutorialStepsManager.CurrentTutorialStep);
+        Assert.False(h.Require(Card).ActiveSelf);
+        Assert.All(Panel_ActionBar.Buttons, b => Assert.True(b.BTN_Action_Item.Interactable));
+        Assert.True(FloorManager.Floors[0]._LocalData.Unlocked);
     }
 
     [Theory]

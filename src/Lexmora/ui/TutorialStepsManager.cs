@@ -116,12 +116,32 @@ public sealed class TutorialStepsManager : Behaviour
     protected internal override void Start()
     {
         EnsureList();
+        if (Mode == TutorialMode.Play && SavedBeforeTheGuidedTutorial())
+        {
+            // Progress saved by a game that kept only the first step (an earlier version, or
+            // runs without the tutorial): that player is past what the tutorial teaches.
+            Log.Info("Tutorial : the saved progress comes from a game without the guided tutorial; every step stored as finished");
+            FinishTutorials();
+        }
+        // Every step's status is kept from the first start on (unfinished ones as 0): it tells
+        // this game's progress from that of a game without the guided tutorial.
+        if (Mode == TutorialMode.Play)
+            foreach (TutorialStepObject step in _TutorialStepObjects) FetchTutorialStepStatus(step.Tutorial.Type);
         // What is locked comes from the stored steps at once, before the start-up reaches the tutorial.
         if (Mode == TutorialMode.Play && !Initialized && _TutorialStepObjects.Count > 0)
         {
             Log.Info("Disabling UI Objects");
             ApplyLocks(FirstUnfinished());
         }
+    }
+
+    /// <summary>Save records with no status kept for any step after the first: a game from before the guided tutorial.</summary>
+    private static bool SavedBeforeTheGuidedTutorial()
+    {
+        PreferenceStore store = TheLexmoraManager.Storage.Preferences;
+        foreach (TutorialSteps step in Enum.GetValues<TutorialSteps>())
+            if (step != TutorialSteps.FirstTimeInstalled && store.HasKey(step.ToString())) return false;
+        return SaveFiles.AnyRecordSaved();
     }
 
     /// <summary>The index of the first unfinished step that can happen, or -1.</summary>

@@ -469,6 +469,9 @@ public sealed partial class UIManager : Behaviour
         Node darkMask = dark.NewChild("MaskDark").Stretch();
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
+        // The tutorial's card, just over the dark mask: it opens only while no panel is, and
+        // the notice of a lost network still comes over it.
+        Node tutorial = dark.NewChild("Tutorial").Stretch();
         Panel_AdMultiplier adMultiplier = Panel_AdMultiplier.Build(dark, hudButtons);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
         Build_SpinWheel(hudButtons, dark);
@@ -478,8 +481,6 @@ public sealed partial class UIManager : Behaviour
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
-        // The tutorial's card comes over every modal panel, under the message box.
-        Node tutorial = panels.NewChild("Tutorial").Stretch();
         PanelPopup.Build(panels);
         PanelNotify.Build(panels);
         // Last of all: while saves fail, the player is told over whatever is open.
