@@ -269,5 +269,17 @@ public sealed class TutorialStep : PanelTwean
         r.FillRect(new RectF(screen.X, h.Y, Math.Max(0, h.X - screen.X), h.Height), dim);
         r.FillRect(new RectF(h.Right, h.Y, Math.Max(0, screen.Right - h.Right), h.Height), dim);
         r.StrokeRect(h, TowerPalette.Gold.MultiplyAlpha(a), 6, 18);
+        // A pointer bobbing towards the control: above it, or below one near the top of the screen.
+        float bob = 14 * (0.5f + 0.5f * MathF.Sin(Clock * 6f));
+        float cx = h.X + h.Width / 2;
+        bool below = h.Y - screen.Y < 200;
+        float tip = below ? h.Bottom + 10 + bob : h.Y - 10 - bob;
+        float dir = below ? 1 : -1;
+        Color gold = TowerPalette.Gold.MultiplyAlpha(a), edge = TowerPalette.Outline.MultiplyAlpha(a);
+        r.FillTriangle(new Vector2(cx, tip - dir * 6), new Vector2(cx - 46, tip + dir * 64), new Vector2(cx + 46, tip + dir * 64), edge);
+        r.FillTriangle(new Vector2(cx, tip), new Vector2(cx - 36, tip + dir * 58), new Vector2(cx + 36, tip + dir * 58), gold);
+        float stemTop = below ? tip + 54 : tip - 124;
+        r.FillRect(new RectF(cx - 18, stemTop, 36, 70), edge, 8);
+        r.FillRect(new RectF(cx - 13, stemTop + 4, 26, 62), gold, 6);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lexmora.Platform;
 using static UiBuilder;
 
@@ -33,7 +32,7 @@ public sealed class TutorialStepMask : Behaviour
         return place.AddBehaviour(new TutorialStepMask { TutorialStepType = step, SubStepIndex = subStepIndex });
     }
 
-    /// <summary>The highlight a card puts under a place: a pulsing gold ring round it and a pointer above.</summary>
+    /// <summary>The highlight a card puts under a place: a pulsing gold ring round it.</summary>
     public static Node BuildHighlight(Node parent)
     {
         Node h = parent.NewChild("TutorialHighlight").Stretch();
@@ -49,9 +48,5 @@ public sealed class TutorialStepMask : Behaviour
         var ring = new RectF(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
         float radius = MathF.Min(ring.Width, ring.Height) / 4;
         r.StrokeRect(ring, TowerPalette.Gold.MultiplyAlpha(a * (0.55f + 0.45f * pulse)), 10, radius);
-        // A pointer above the ring, bobbing towards it.
-        float cx = rect.X + rect.Width / 2, tip = ring.Y - 8 - 14 * pulse;
-        r.FillTriangle(new Vector2(cx, tip), new Vector2(cx - 34, tip - 52), new Vector2(cx + 34, tip - 52), TowerPalette.Gold.MultiplyAlpha(a));
-        r.FillRect(new RectF(cx - 14, tip - 100, 28, 50), TowerPalette.Gold.MultiplyAlpha(a), 6);
     }
 }
