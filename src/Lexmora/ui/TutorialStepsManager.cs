@@ -10,7 +10,7 @@ using Stonemark.Lexmora.Audio;
 /// <para>
 /// Scripts and tests run without it (<see cref="Mode"/>). A step set
 /// through <see cref="CurrentTutorialStep"/> is forced: it stands alone, outside the list, and
-/// its completion is stored and reported at once, leaving no step current.
+/// its completion is stored at once, leaving no step current.
 /// </para>
 /// </summary>
 public sealed class TutorialStepsManager : Behaviour
