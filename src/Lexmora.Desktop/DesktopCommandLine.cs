@@ -58,6 +58,12 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> _tutorial = new("--tutorial") { Description = "Play the guided tutorial in a script or screenshot run too" };
     private readonly Option<bool> _noTutorial = new("--no-tutorial") { Description = "Finish the guided tutorial for good (every step stored as done)" };
 
+    private readonly Option<bool> _startup = new("--startup")
+    {
+        Description = "Begin with the start-up scene (logos, loading bar, the story on a first launch), as a window start does; "
+            + "scripts, screenshots and measured runs otherwise begin in the game scene",
+    };
+
     private readonly Option<string> _exportSounds = new("--export-sounds")
     {
         Description = "Write every sound of the game as a WAV file into DIR and exit (no window, display or sound device needed)",
@@ -68,7 +74,7 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
         {
-            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _tutorial, _noTutorial, _exportSounds,
+            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _startup, _tutorial, _noTutorial, _exportSounds,
         };
         Root.HelpName = Program.Name;
         _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
@@ -111,6 +117,8 @@ public sealed class DesktopCommandLine
             Cheats = result.GetValue(_cheats),
             Offline = result.GetValue(_offline),
             OpeningPan = !result.GetValue(_headless) && screenshot == null,
+            Startup = result.GetValue(_startup)
+                || (!result.GetValue(_headless) && screenshot == null && !result.GetValue(_uncapped)),
             // The window plays the tutorial; scripts and screenshots only when asked.
             Tutorial = result.GetValue(_noTutorial) ? TutorialMode.Finish
                 : result.GetValue(_tutorial) || (!result.GetValue(_headless) && screenshot == null) ? TutorialMode.Play
@@ -185,7 +193,7 @@ public sealed class DesktopCommandLine
         if (result.GetResult(_exportSounds) != null)
         {
             // Exporting is a command of its own: it runs nothing, so options for a run make no sense with it.
-            foreach (Option runOnly in new Option[] { _hidden, _frames, _uncapped, _screenshot, _window, _headless, _script })
+            foreach (Option runOnly in new Option[] { _hidden, _frames, _uncapped, _screenshot, _window, _headless, _script, _startup })
             {
                 if (result.GetResult(runOnly) != null)
                 {

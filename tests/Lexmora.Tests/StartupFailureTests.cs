@@ -16,7 +16,7 @@ public class StartupFailureTests
             // A game played and saved on this folder first.
             var first = new HeadlessHost(new GameOptions { DataDir = dir });
             first.Tap(TowerFixture.Unlock(1));
-            first.Wait(3);
+            first.Wait(4.4);
             first.Tap(TowerFixture.Collect(1));
             first.Game.Quit();
             Dictionary<string, byte[]> before = Snapshot(dir);

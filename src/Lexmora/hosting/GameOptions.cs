@@ -14,6 +14,12 @@ public sealed record GameOptions
     /// </summary>
     public bool OpeningPan { get; init; }
     /// <summary>
+    /// Whether the run begins in the start-up scene (logos, loading bar, the story on a first
+    /// launch) rather than straight in the game scene. The window does; scripts, tests,
+    /// screenshots and measured runs start in the game scene unless they ask for it.
+    /// </summary>
+    public bool Startup { get; init; }
+    /// <summary>
     /// Whether this run plays the guided tutorial. The window does; scripts, tests and
     /// screenshots do not (unless --tutorial), so that what they tap is never under a card;
     /// --no-tutorial finishes it for good.
