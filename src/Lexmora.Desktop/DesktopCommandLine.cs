@@ -55,6 +55,8 @@ public sealed class DesktopCommandLine
 
     private readonly Option<bool> _cheats = new("--cheats") { Description = "Enable the cheat buttons" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if there were no network" };
+    private readonly Option<bool> _tutorial = new("--tutorial") { Description = "Play the guided tutorial in a script or screenshot run too" };
+    private readonly Option<bool> _noTutorial = new("--no-tutorial") { Description = "Finish the guided tutorial for good (every step stored as done)" };
 
     private readonly Option<bool> _startup = new("--startup")
     {
@@ -72,7 +74,7 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
         {
-            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _startup, _exportSounds,
+            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _startup, _tutorial, _noTutorial, _exportSounds,
         };
         Root.HelpName = Program.Name;
         _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
@@ -117,6 +119,10 @@ public sealed class DesktopCommandLine
             OpeningPan = !result.GetValue(_headless) && screenshot == null,
             Startup = result.GetValue(_startup)
                 || (!result.GetValue(_headless) && screenshot == null && !result.GetValue(_uncapped)),
+            // The window plays the tutorial; scripts and screenshots only when asked.
+            Tutorial = result.GetValue(_noTutorial) ? TutorialMode.Finish
+                : result.GetValue(_tutorial) || (!result.GetValue(_headless) && screenshot == null) ? TutorialMode.Play
+                : TutorialMode.NotPlayed,
         };
         return new Outcome(new LaunchOptions
         {
@@ -195,6 +201,11 @@ public sealed class DesktopCommandLine
                     return;
                 }
             }
+            return;
+        }
+        if (result.GetValue(_tutorial) && result.GetValue(_noTutorial))
+        {
+            result.AddError("--tutorial and --no-tutorial ask for opposite things; give one of them");
             return;
         }
         bool headless = result.GetValue(_headless);

@@ -170,6 +170,31 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal(ActionButtonType.Upgrades, Panel_ActionBar.SelectedType);
     }
 
+    [Fact]
+    public void Opening_the_bar_keeps_the_open_panel_s_button_selected_and_closing_that_panel_clears_the_selection()
+    {
+        HeadlessHost h = NewGame();
+        Panel_ActionBar bar = h.Require("ActionBar").GetRequired<Panel_ActionBar>();
+        TapAction(h, UpgradesButton);
+
+        OpenBar(h);
+        Assert.True(Button(ActionButtonType.Upgrades).Selected, "the open panel's button stays marked while the bar is up");
+        TapReachable(h, Toggle);
+        h.Wait(0.4);
+
+        TapReachable(h, Upgrades + "/Header/CloseButton");
+        h.Wait(1.2);
+        Assert.False(Button(ActionButtonType.Upgrades).Selected);
+        Assert.Equal(-1, bar.selectedAction_Index);
+
+        // Another panel then opens alone under its mask, and closing it leaves nothing dimmed.
+        TapAction(h, BoosterButton);
+        Assert.Equal(["Panel_Action_Booster"], UIManager.OpenPanelNames());
+        TapAction(h, BoosterButton);
+        Assert.Empty(UIManager.OpenPanelNames());
+        Assert.False(UIManager.IsAnyPanelAlreadyOpened);
+    }
+
     [Theory]
     [InlineData(UpgradesButton, Upgrades, "ButtonClicked : ClosedPanel_Action_Upgrades")]
     [InlineData(BoosterButton, Booster, "ButtonClicked : ClosedPanel_Action_Booster")]

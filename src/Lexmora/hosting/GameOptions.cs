@@ -19,6 +19,12 @@ public sealed record GameOptions
     /// screenshots and measured runs start in the game scene unless they ask for it.
     /// </summary>
     public bool Startup { get; init; }
+    /// <summary>
+    /// Whether this run plays the guided tutorial. The window does; scripts, tests and
+    /// screenshots do not (unless --tutorial), so that what they tap is never under a card;
+    /// --no-tutorial finishes it for good.
+    /// </summary>
+    public TutorialMode Tutorial { get; init; }
 
     /// <summary>The data folder this run uses: the given one, else $XDG_DATA_HOME/lexmora or ~/.local/share/lexmora.</summary>
     public string ResolveDataDir()

@@ -101,6 +101,7 @@ public sealed record GameStateSnapshot(
     [property: JsonPropertyName("playSeconds")] int PlaySeconds,
     [property: JsonPropertyName("playTime")] string PlayTime,
     [property: JsonPropertyName("tutorialStep")] string TutorialStep,
+    [property: JsonPropertyName("tutorial")] TutorialSnapshot Tutorial,
     [property: JsonPropertyName("welcomeBackOffer")] WelcomeBackOfferSnapshot? WelcomeBackOffer,
     [property: JsonPropertyName("floors")] IReadOnlyList<FloorSnapshot> Floors,
     [property: JsonPropertyName("panels")] IReadOnlyList<string> Panels)
@@ -208,6 +209,7 @@ public sealed record GameStateSnapshot(
             (int)FloorManager.PlaySeconds,
             FloorManager.TotalPlayTime,
             TutorialStepsManager.CurrentTutorialStep.ToString(),
+            TutorialSnapshot.Take(),
             PendingWelcomeBackOffer(),
             floors,
             UIManager.OpenPanelNames());

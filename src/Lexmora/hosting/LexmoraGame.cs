@@ -69,6 +69,7 @@ public sealed class LexmoraGame
     {
         ResetStaticState();
         BuildingScroll.OpeningPan = Options.OpeningPan;
+        TutorialStepsManager.Mode = Options.Tutorial;
         FloorManager = TowerScene.Build(scene.Root, Options.Cheats);
         return scene;
     }
@@ -107,6 +108,7 @@ public sealed class LexmoraGame
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
         Panel_Building.Reset_PrestigeState();
+        TutorialStepsManager.Reset_Statics();
         Currency.Notation = NumberNotation.Names;
         Player_LoginData.ResetStaticState();
         Panel_Settings.ResetStaticState();

@@ -215,6 +215,15 @@ public sealed partial class Panel_ActionBar : Behaviour
         foreach (Action_ItemButton item in ActionItem_List) item.Select(false);
     }
 
+    /// <summary>Marks exactly the button whose panel is open; a selection whose panel has closed is forgotten.</summary>
+    public void Refresh_Selection()
+    {
+        int live = LiveSelection();
+        if (live < 0) selectedAction_Index = -1;
+        for (int i = 0; i < ActionItem_List.Count; i++)
+            if (ActionItem_List[i].Selected != (i == live)) ActionItem_List[i].Select(i == live);
+    }
+
     /// <summary>Unselects every button and forgets the selection.</summary>
     public void Reset_ActionBar()
     {
@@ -302,6 +311,8 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// </summary>
     protected internal override void Update(float dt)
     {
+        // The selected panel closed some other way (its close button, a prestige): the selection goes with it.
+        if (selectedAction_Index >= 0 && Initialized && LiveSelection() < 0) Refresh_Selection();
         if (ActionNotify_List.Count == 0 || _notifyPosY.Length == 0) return;
         if (!_bobMoving)
         {

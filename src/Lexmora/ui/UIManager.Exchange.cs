@@ -57,11 +57,12 @@ public sealed partial class UIManager
     /// <summary>
     /// The currency exchanger, under the light mask. During the golden-ticket step of the
     /// tutorial, opening or closing it first grants the step's 20 golden tickets and completes
-    /// the step.
+    /// the step — once: the step stays current until its card has moved on, and every later
+    /// open or close in the meantime pays nothing.
     /// </summary>
     public static void Show_ExchangeCurrency(bool value = true)
     {
-        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.ExchangeGoldenTickets)
+        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.ExchangeGoldenTickets && !TutorialStepsManager.CurrentTutorialDone)
         {
             FloorManager.UpdateTotal_GoldenTickets(TutorialGoldenTickets, CurrencyUpdateType.Collected);
             Analytics.ResourceSourceEvent(TheLexmoraManager.GA_GoldenTicket, TutorialGoldenTickets, "Claimed_FreeReward", "GoldenTicketTutorial");

@@ -63,6 +63,7 @@ public sealed partial class UIManager : Behaviour
         Awake_Insight();
         Awake_Reset();
         Awake_Settings();
+        Awake_Tutorial();
     }
 
     protected override void OnDestroy()
@@ -369,13 +370,17 @@ public sealed partial class UIManager : Behaviour
         I.panel_ActionBar.Reset_ActionBar();
     }
 
-    /// <summary>Slides the bar's row in (unmarking its buttons) or out; out, it stays active so its badges keep updating.</summary>
+    /// <summary>
+    /// Slides the bar's row in or out; out, it stays active so its badges keep updating. The
+    /// button of the panel that is open stays selected, so the next tap elsewhere closes that
+    /// panel before opening another.
+    /// </summary>
     public static void Show_ActionBar(bool value = true)
     {
         UIManager m = I;
         if (value)
         {
-            m.panel_ActionBar.Unselect_ActionItems();
+            m.panel_ActionBar.Refresh_Selection();
             m._tweanActionBar.EnableTwean();
         }
         else m._tweanActionBar.DisableTwean(false);
@@ -471,6 +476,9 @@ public sealed partial class UIManager : Behaviour
         Node darkMask = dark.NewChild("MaskDark").Stretch();
         darkMask.AddBehaviour(new BlockingOverlay(new Color(16, 14, 26, 170)));
         darkMask.SetActive(false);
+        // The tutorial's card, just over the dark mask: it opens only while no panel is, and
+        // the notice of a lost network still comes over it.
+        Node tutorial = dark.NewChild("Tutorial").Stretch();
         Panel_AdMultiplier adMultiplier = Panel_AdMultiplier.Build(dark, hudButtons);
         Panel_GameAwayBonus away = Panel_GameAwayBonus.Build(dark);
         Build_SpinWheel(hudButtons, dark);
@@ -490,6 +498,7 @@ public sealed partial class UIManager : Behaviour
         Node managers = root.NewChild("UIManager");
         managers.SizeDelta = Vector2.Zero;
         SessionManager session = managers.AddBehaviour(new SessionManager());
+        TutorialStepsManager tutorialSteps = Build_Tutorial(tutorial, managers);
         return managers.AddBehaviour(new UIManager
         {
             BookahBlurPP = blur,
@@ -517,6 +526,7 @@ public sealed partial class UIManager : Behaviour
             panel_Settings = settings,
             BTN_Settings = settingsButton,
             CheatsEnabled = cheats,
+            tutorialStepsManager = tutorialSteps,
         });
     }
 
