@@ -208,8 +208,8 @@ public sealed class Manager : Character
         _cloudClearAt = 2;
         _ProcessingFileObject.SetActive(false);
         CasesProcessed++;
-        if (_processingTime >= 1) Analytics.DesignEvent(_analyticsEvent, 1);
-        Analytics.LogCaseProcessedEvent(_floorName, 1, 1);
+        if (_processingTime >= 1) GameAnalytics.NewDesignEvent(_analyticsEvent, 1);
+        FacebookManager.LogCaseProcessedEvent(_floorName, 1, 1);
         State = States.Seated;
         _FloorReceptionDesk?.ServingCustomer(false);
     }

@@ -20,6 +20,8 @@ public sealed class LexmoraGame
         // The music manager comes first: it starts its music before the scene's start-up
         // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);
+        // Before the tower, so that the services are plugged in for the game's first events.
+        AnalyticsServices.Build(Scene.Root);
         FloorManager = TowerScene.Build(Scene.Root, options.Cheats);
         AdManager.Build(Scene.Root);
     }
@@ -50,6 +52,7 @@ public sealed class LexmoraGame
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
         Panel_Building.Reset_PrestigeState();
+        Analytics.ResetStaticState();
     }
 
     /// <summary>

@@ -1,0 +1,73 @@
+namespace Lexmora.Platform;
+
+/// <summary>
+/// The local stand-in for an outside event service: no analytics, attribution or push service
+/// is reachable from this machine, so the stand-in accepts its start one frame later, keeps a
+/// count of what it was sent and the last events, and says once in the log that it is the
+/// local layer. Each outcome the game must survive can be switched on for tests: the start
+/// fails, or every send throws.
+/// </summary>
+public sealed class LocalEventService : EventService
+{
+    /// <summary>How many of the latest events the stand-in keeps for a look.</summary>
+    public const int Kept = 32;
+
+    private readonly string _name;
+    private readonly Queue<AnalyticsEvent> _last = new();
+    private bool _starting;
+    private bool _ready;
+    private int _framesToAnswer;
+
+    public LocalEventService(string serviceName) => _name = serviceName;
+
+    public override string ServiceName => _name;
+    public override bool IsReady => _ready;
+    public override bool IsStarting => _starting;
+
+    /// <summary>When set, the next start answers with failure.</summary>
+    public bool FailStart { get; set; }
+
+    /// <summary>When set, every send throws, as a broken client would.</summary>
+    public bool FailSends { get; set; }
+
+    /// <summary>Frames between a start and its answer, at least 1.</summary>
+    public int AnswerFrames { get; set; } = 1;
+
+    /// <summary>Events accepted since the start.</summary>
+    public int Received { get; private set; }
+
+    /// <summary>The latest events accepted, oldest first.</summary>
+    public IReadOnlyCollection<AnalyticsEvent> Last => _last;
+
+    /// <summary>Whether the start was given a key (its value is never kept in a log line).</summary>
+    public bool HasKey { get; private set; }
+
+    public override void Initialize(string key)
+    {
+        if (_starting) return;
+        HasKey = !string.IsNullOrEmpty(key);
+        _ready = false;
+        _starting = true;
+        _framesToAnswer = Math.Max(1, AnswerFrames);
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (!_starting || --_framesToAnswer > 0) return;
+        _starting = false;
+        bool ok = !FailStart;
+        FailStart = false;
+        _ready = ok;
+        if (ok) Log.Info("{0} : started (local layer{1})", _name, HasKey ? ", key set" : ", no key");
+        else Log.Warning("{0} : the local layer failed to start", _name);
+        RaiseInitializeFinished(ok);
+    }
+
+    public override void Send(AnalyticsEvent e)
+    {
+        if (FailSends) throw new InvalidOperationException(_name + " : send failed (switched on for a test)");
+        Received++;
+        if (_last.Count == Kept) _last.Dequeue();
+        _last.Enqueue(e);
+    }
+}
