@@ -44,6 +44,8 @@ public sealed class AnalyticsServices : Behaviour
         gameAnalytics = Place(node, GameAnalyticsNode, gameAnalytics ?? new LocalEventService("Game analytics"));
         appEvents = Place(node, AppEventsNode, appEvents ?? new LocalEventService("Social app events"));
         AnalyticsServices services = node.AddBehaviour(new AnalyticsServices(settings, gameAnalytics, appEvents));
+        // A duplicate set has removed itself: its managers would only be duplicates too.
+        if (node.IsDestroyed) return services;
 
         Node af = Place(node, AppsFlyerManager.NodeName, attribution ?? new LocalEventService("Attribution")).Node;
         af.AddBehaviour(new AppsFlyerManager(af.Get<EventService>()!, settings.AttributionDevKey));

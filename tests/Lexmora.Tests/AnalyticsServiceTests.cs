@@ -1,0 +1,159 @@
+using Lexmora.Platform;
+using Stonemark.Lexmora;
+
+namespace Lexmora.Tests;
+
+/// <summary>
+/// The local analytics, attribution and push services: they answer a frame later, take
+/// nothing before that, survive every failure, read their keys from settings checked for
+/// form and never write a key into the log.
+/// </summary>
+public sealed class AnalyticsServiceTests : IDisposable
+{
+    private readonly List<string> _log = new();
+    private readonly Action<LogLevel, string> _logSink;
+    private readonly Scene _scene = new(PlatformServices.Headless());
+
+    public AnalyticsServiceTests()
+    {
+        _logSink = (_, line) => { lock (_log) _log.Add(line); };
+        Log.AddSink(_logSink);
+        Analytics.ResetStaticState();
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_logSink);
+        Analytics.ResetStaticState();
+    }
+
+    private static LocalEventService Local(string name) => new(name);
+
+    [Fact]
+    public void A_service_answers_its_start_in_a_later_frame_and_events_before_the_answer_are_dropped_and_counted()
+    {
+        LocalEventService ga = Local("GA"), social = Local("Social"), attribution = Local("Attribution");
+        AnalyticsServices.Build(_scene.Root, new AnalyticsSettings(), ga, social, attribution);
+        Assert.True(ga.IsStarting && social.IsStarting);
+        Assert.False(ga.IsReady, "the start never answers inside the call");
+
+        GameAnalytics.NewDesignEvent("Game:FirstTimeOpened");
+        FacebookManager.LogGameEvent(1, 1);
+        AppsFlyerManager.LogIn("Google");
+        Assert.Equal((1, 1, 1), (AnalyticsLog.DroppedOn(AnalyticsChannel.GameAnalytics), AnalyticsLog.DroppedOn(AnalyticsChannel.AppEvents),
+            AnalyticsLog.DroppedOn(AnalyticsChannel.Attribution)));
+        Assert.Equal(3, AnalyticsLog.Sent);
+
+        _scene.Step(1 / 60f);
+        Assert.True(ga.IsReady && social.IsReady && attribution.IsReady);
+        Assert.Equal(AppsFlyerManager.CurrencyCode, AppsFlyerManager.CurrencyCodeSet);
+        GameAnalytics.NewDesignEvent("ActionBar:Tap");
+        FacebookManager.LogGameButtonTapEventEvent("ActionBar");
+        AppsFlyerManager.LogIn("Facebook");
+        Assert.Equal((1, 1, 1), (ga.Received, social.Received, attribution.Received));
+        Assert.Equal(3, AnalyticsLog.Delivered);
+        Assert.Equal(3, AnalyticsLog.Dropped);
+        Assert.Equal("af_login{af_login=\"Facebook\"}", attribution.Last.Single().ToString());
+        // Everything sent is in the record, delivered or not, in the order sent.
+        Assert.Equal(
+        [
+            "design Game:FirstTimeOpened 1", "social Game{FirstTimeInstalled=1, ResettedGameData=1} 1", "attribution af_login{af_login=\"Google\"}",
+            "design ActionBar:Tap 1", "social GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1", "attribution af_login{af_login=\"Facebook\"}",
+        ], AnalyticsLog.Recent.Select(e => e.KindName + " " + e));
+    }
+
+    [Fact]
+    public void A_service_that_fails_to_start_takes_nothing_and_says_so_once()
+    {
+        LocalEventService ga = Local("GA");
+        ga.FailStart = true;
+        AnalyticsServices.Build(_scene.Root, new AnalyticsSettings(), ga);
+        _scene.Step(1 / 60f);
+        Assert.False(ga.IsReady);
+        for (int i = 0; i < 3; i++) GameAnalytics.NewDesignEvent("ActionBar:Tap");
+        Assert.Equal(0, ga.Received);
+        Assert.Equal(3, AnalyticsLog.DroppedOn(AnalyticsChannel.GameAnalytics));
+        Assert.Single(_log, l => l.Contains("GA : the local layer failed to start"));
+        // A second initialisation is allowed after a failure; a running one is not restarted.
+        GameAnalytics.Initialize();
+        GameAnalytics.Initialize();
+        _scene.Step(1 / 60f);
+        Assert.True(ga.IsReady);
+    }
+
+    [Fact]
+    public void A_service_that_throws_costs_only_its_event_and_one_log_line()
+    {
+        LocalEventService ga = Local("GA");
+        AnalyticsServices.Build(_scene.Root, new AnalyticsSettings(), ga);
+        _scene.Step(1 / 60f);
+        ga.FailSends = true;
+        GameAnalytics.NewDesignEvent("ActionBar:Tap");
+        GameAnalytics.NewDesignEvent("ActionBar:Tap");
+        Assert.Equal(2, AnalyticsLog.FailedOn(AnalyticsChannel.GameAnalytics));
+        Assert.Single(_log, l => l.StartsWith("Analytics : GA failed on ActionBar:Tap", StringComparison.Ordinal));
+        ga.FailSends = false;
+        GameAnalytics.NewDesignEvent("ActionBar:Tap");
+        Assert.Equal(1, ga.Received);
+    }
+
+    [Fact]
+    public void The_attribution_and_push_managers_start_once_a_second_set_removes_itself_and_push_never_prompts()
+    {
+        LocalEventService push = Local("Push");
+        AnalyticsServices first = AnalyticsServices.Build(_scene.Root, new AnalyticsSettings(), push: push);
+        EventService? ga = Analytics.ServiceOf(AnalyticsChannel.GameAnalytics);
+        _scene.Step(1 / 60f);
+        AnalyticsServices second = AnalyticsServices.Build(_scene.Root, new AnalyticsSettings());
+        _scene.Step(1 / 60f);
+
+        Assert.True(second.Node.IsDestroyed);
+        Assert.False(first.Node.IsDestroyed);
+        Assert.Same(ga, Analytics.ServiceOf(AnalyticsChannel.GameAnalytics));
+        Assert.Single(_log, l => l == "Adjust SDK Initialized");
+        Assert.True(AdjustManager.Service is { IsReady: true });
+        Assert.True(push.IsReady);
+        Assert.Equal(["OneSignalManager : push service started; no permission prompt"], _log.Where(l => l.StartsWith("OneSignalManager")));
+        // The push and second attribution services take no events of the game.
+        Assert.Equal(0, push.Received);
+    }
+
+    [Theory]
+    [InlineData(AnalyticsSettings.EnvGameKey, "0123456789abcdef0123456789ABCDEF", "0123456789abcdef012345")]
+    [InlineData(AnalyticsSettings.EnvSecretKey, "0123456789abcdef0123456789abcdef01234567", "0123456789abcdef0123456789abcdef0123456z")]
+    [InlineData(AnalyticsSettings.EnvSocialAppId, "123456789012345", "12345678901234x")]
+    [InlineData(AnalyticsSettings.EnvAttributionDevKey, "aB3dE5gH7jK9mN1pQ3sT5v", "aB3dE5gH7jK9mN1pQ3sT5-")]
+    [InlineData(AnalyticsSettings.EnvAttributionTokenAndroid, "ab12cd34ef56", "AB12cd34ef56")]
+    [InlineData(AnalyticsSettings.EnvPushAppId, "0f8fad5b-d9cb-469f-a165-70867728950e", "0f8fad5bd9cb469fa16570867728950e")]
+    public void Keys_come_from_the_environment_checked_for_form_and_a_malformed_one_is_dropped_without_its_value_in_the_log(
+        string variable, string good, string bad)
+    {
+        AnalyticsSettings ok = AnalyticsSettings.FromEnvironment(v => v == variable ? " " + good + " " : null);
+        Assert.Contains(good, new[] { ok.GameKey, ok.SecretKey, ok.SocialAppId, ok.AttributionDevKey, ok.AttributionTokenAndroid, ok.PushAppId });
+        Assert.DoesNotContain(good, ok.ToString());
+
+        AnalyticsSettings dropped = AnalyticsSettings.FromEnvironment(v => v == variable ? bad : null);
+        Assert.True(dropped.NoneConfigured && dropped.SecretKey.Length == 0);
+        string warning = Assert.Single(_log, l => l.Contains(variable));
+        Assert.DoesNotContain(bad, warning);
+    }
+
+    [Fact]
+    public void A_started_service_logs_whether_it_has_a_key_never_the_key()
+    {
+        const string gameKey = "0123456789abcdef0123456789abcdef", secret = "fedcba9876543210fedcba9876543210fedcba98";
+        AnalyticsServices.Build(_scene.Root, new AnalyticsSettings { GameKey = gameKey, SecretKey = secret });
+        _scene.Step(1 / 60f);
+        Assert.Contains("Game analytics : started (local layer, key set)", _log);
+        Assert.DoesNotContain(_log, l => l.Contains(gameKey) || l.Contains(secret));
+    }
+
+    [Fact]
+    public void Amounts_for_whole_number_fields_are_held_in_range_and_a_broken_value_counts_as_nothing()
+    {
+        Assert.Equal([0, 0, 7, int.MaxValue, int.MaxValue, 0],
+            new[] { double.NaN, -3, 7.9, 1e12, double.PositiveInfinity, double.NegativeInfinity }.Select(Analytics.WholeAmount));
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, "Diamond", 5e9, TheLexmoraManager.GA_BuyBuilding, "Tower");
+        Assert.Equal("Diamond:BuyBuilding:Tower 2147483647", AnalyticsLog.Recent.Single().ToString());
+    }
+}
