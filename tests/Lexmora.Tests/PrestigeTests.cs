@@ -130,6 +130,7 @@ public class PrestigeTests
         string first = towers[0].Name, second = towers[1].Name;
         FloorManager.Unlock_Building(1);
         Assert.Contains($"Building{{ActionType=\"Unlocked\", BuildingName=\"{second}\"}} 1", events.Of("social"));
+        Assert.Contains($"Complete:{second}:Businesses 0", events.Of("progression"));
 
         // Tower ids are 1-based: tower 2 is the second entry of the list.
         FloorManager.Change_Building_Index(2);
