@@ -90,3 +90,27 @@ public sealed class AnalyticsCatalogueTests
             heard);
     }
 }
+
+/// <summary>Scripts read the analytics record through the dump.</summary>
+public sealed class AnalyticsDumpTests
+{
+    [Fact]
+    public void The_dump_shows_the_services_ready_the_counts_and_the_latest_events()
+    {
+        var t = new TowerFixture();
+        t.Host.Wait(0.5);
+        string name = t.Floor(1).Floor_Name;
+        t.Host.Tap(TowerFixture.Unlock(1));
+
+        using var dump = System.Text.Json.JsonDocument.Parse(t.Host.Dump());
+        System.Text.Json.JsonElement a = dump.RootElement.GetProperty("analytics");
+        Assert.Equal("ready", a.GetProperty("services").GetProperty("gameAnalytics").GetString());
+        Assert.Equal("ready", a.GetProperty("services").GetProperty("appEvents").GetString());
+        List<string> last = a.GetProperty("last").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.InRange(last.Count, 1, AnalyticsSnapshot.Shown);
+        Assert.Contains($"design Attoreny:{name}:Unlocked 1", last);
+        Assert.Contains($"social BuildingAttorney{{ActionType=\"Unlocked\", FloorAttorneyName=\"{name}\", FloorLevel=1}} 1", last);
+        Assert.Equal(a.GetProperty("sent").GetInt32(),
+            a.GetProperty("delivered").GetInt32() + a.GetProperty("dropped").GetInt32() + a.GetProperty("failed").GetInt32());
+    }
+}

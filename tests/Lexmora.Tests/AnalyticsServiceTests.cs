@@ -44,9 +44,15 @@ public sealed class AnalyticsServiceTests : IDisposable
             AnalyticsLog.DroppedOn(AnalyticsChannel.Attribution)));
         Assert.Equal(3, AnalyticsLog.Sent);
 
+        // Asked while the scene was built, game analytics and app events answer as the first
+        // frame starts; the attribution manager asks when the scene starts, so its service
+        // answers a frame after that.
         _scene.Step(1 / 60f);
-        Assert.True(ga.IsReady && social.IsReady && attribution.IsReady);
+        Assert.True(ga.IsReady && social.IsReady);
+        Assert.True(attribution.IsStarting);
         Assert.Equal(AppsFlyerManager.CurrencyCode, AppsFlyerManager.CurrencyCodeSet);
+        _scene.Step(1 / 60f);
+        Assert.True(attribution.IsReady);
         GameAnalytics.NewDesignEvent("ActionBar:Tap");
         FacebookManager.LogGameButtonTapEventEvent("ActionBar");
         AppsFlyerManager.LogIn("Facebook");

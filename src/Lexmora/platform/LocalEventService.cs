@@ -4,7 +4,8 @@ namespace Lexmora.Platform;
 /// The local stand-in for an outside event service: no analytics, attribution or push service
 /// is reachable from this machine, so the stand-in accepts its start one frame later, keeps a
 /// count of what it was sent and the last events, and says once in the log that it is the
-/// local layer. Each outcome the game must survive can be switched on for tests: the start
+/// local layer. It answers in the frame after the start was asked for, never inside the call.
+/// Each outcome the game must survive can be switched on for tests: the start
 /// fails, or every send throws.
 /// </summary>
 public sealed class LocalEventService : EventService
@@ -16,7 +17,7 @@ public sealed class LocalEventService : EventService
     private readonly Queue<AnalyticsEvent> _last = new();
     private bool _starting;
     private bool _ready;
-    private int _framesToAnswer;
+    private long _answerFrame;
 
     public LocalEventService(string serviceName) => _name = serviceName;
 
@@ -48,12 +49,18 @@ public sealed class LocalEventService : EventService
         HasKey = !string.IsNullOrEmpty(key);
         _ready = false;
         _starting = true;
-        _framesToAnswer = Math.Max(1, AnswerFrames);
+        // Counted in the scene's frames: asked outside a frame (while the scene is built), it
+        // answers as the first frame starts, before the game's own start-up sends anything.
+        _answerFrame = (Scene?.FrameCount ?? 0) + Math.Max(1, AnswerFrames);
     }
 
-    protected internal override void Update(float dt)
+    protected internal override void Start() => TryAnswer();
+
+    protected internal override void Update(float dt) => TryAnswer();
+
+    private void TryAnswer()
     {
-        if (!_starting || --_framesToAnswer > 0) return;
+        if (!_starting || (Scene?.FrameCount ?? 0) < _answerFrame) return;
         _starting = false;
         bool ok = !FailStart;
         FailStart = false;
