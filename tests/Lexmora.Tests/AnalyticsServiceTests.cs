@@ -163,3 +163,25 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal("Diamond:BuyBuilding:Tower 2147483647", AnalyticsLog.Recent.Single().ToString());
     }
 }
+
+/// <summary>The video service's key is configuration like every other key: never in the log.</summary>
+public sealed class VideoKeyLogTests
+{
+    [Fact]
+    public void A_video_app_key_of_the_wrong_form_is_named_in_the_log_as_such_without_its_value()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (_, line) => { lock (lines) lines.Add(line); };
+        Log.AddSink(sink);
+        try
+        {
+            new RewardedVideoPlayer().Init("secret-key-123");
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+        Assert.Contains(lines, l => l.Contains("app key is not 8 hexadecimal characters"));
+        Assert.DoesNotContain(lines, l => l.Contains("secret-key-123"));
+    }
+}
