@@ -110,6 +110,9 @@ public sealed class AnalyticsDumpTests
         Assert.InRange(last.Count, 1, AnalyticsSnapshot.Shown);
         Assert.Contains($"design Attoreny:{name}:Unlocked 1", last);
         Assert.Contains($"social BuildingAttorney{{ActionType=\"Unlocked\", FloorAttorneyName=\"{name}\", FloorLevel=1}} 1", last);
+        // The local layer leaves the same events in the data folder, one JSON line each.
+        Assert.Contains(File.ReadAllLines(Path.Combine(t.Host.Game.DataPath, AnalyticsServices.EventFileName)),
+            l => l.Contains($"\"name\":\"Attoreny:{name}:Unlocked\""));
         Assert.Equal(a.GetProperty("sent").GetInt32(),
             a.GetProperty("delivered").GetInt32() + a.GetProperty("dropped").GetInt32() + a.GetProperty("failed").GetInt32());
     }

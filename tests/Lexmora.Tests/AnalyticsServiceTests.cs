@@ -185,3 +185,43 @@ public sealed class VideoKeyLogTests
         Assert.DoesNotContain(lines, l => l.Contains("secret-key-123"));
     }
 }
+
+/// <summary>The local layers' JSON lines: typed, bounded, and never a failure of the game.</summary>
+public sealed class EventFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lexmora-events-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Each_event_is_one_json_line_with_its_parameters_typed_and_the_file_moves_aside_when_full()
+    {
+        var file = new EventFile(Path.Combine(_dir, "analytics.jsonl"));
+        var e = new AnalyticsEvent(AnalyticsEventKind.AppEvent, "Inventory", 1,
+            [new("PowerupName", "2 Hour Jump"), new("SavedForLater", true), new("Count", 3)]);
+        var at = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        file.Append("Social app events", e, at);
+
+        using var line = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(file.Path).Single());
+        System.Text.Json.JsonElement p = line.RootElement.GetProperty("parameters");
+        Assert.Equal("social", line.RootElement.GetProperty("kind").GetString());
+        Assert.Equal("2026-01-01T12:00:00.0000000Z", line.RootElement.GetProperty("time").GetString());
+        Assert.Equal(System.Text.Json.JsonValueKind.True, p.GetProperty("SavedForLater").ValueKind);
+        Assert.Equal(3, p.GetProperty("Count").GetInt32());
+
+        File.WriteAllText(file.Path, new string('x', (int)EventFile.MaxBytes + 1));
+        file.Append("Social app events", e, at);
+        Assert.Single(File.ReadAllLines(file.Path));
+        Assert.True(new FileInfo(file.Path + ".1").Length > EventFile.MaxBytes);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_costs_its_lines_only()
+    {
+        var file = new EventFile(Path.Combine(_dir, "gone", "analytics.jsonl"));
+        var e = new AnalyticsEvent(AnalyticsEventKind.Design, "ActionBar:Tap", 1);
+        file.Append("Game analytics", e, DateTime.UtcNow);
+        file.Append("Game analytics", e, DateTime.UtcNow);
+        Assert.Equal(2, file.Failures);
+    }
+}

@@ -21,7 +21,7 @@ public sealed class LexmoraGame
         // marks the story as played, as it would coming from the start-up scene.
         GameAudio.Use(services.Audio, Scene.Root);
         // Before the tower, so that the services are plugged in for the game's first events.
-        AnalyticsServices.Build(Scene.Root);
+        AnalyticsServices.Build(Scene.Root, eventFile: new EventFile(Path.Combine(DataPath, AnalyticsServices.EventFileName)));
         FloorManager = TowerScene.Build(Scene.Root, options.Cheats);
         AdManager.Build(Scene.Root);
     }

@@ -3,7 +3,7 @@ namespace Lexmora.Platform;
 /// <summary>
 /// The local stand-in for an outside event service: no analytics, attribution or push service
 /// is reachable from this machine, so the stand-in accepts its start one frame later, keeps a
-/// count of what it was sent and the last events, and says once in the log that it is the
+/// count of what it was sent and the last events (and, given a file, a JSON line for each), and says once in the log that it is the
 /// local layer. It answers in the frame after the start was asked for, never inside the call.
 /// Each outcome the game must survive can be switched on for tests: the start
 /// fails, or every send throws.
@@ -19,7 +19,14 @@ public sealed class LocalEventService : EventService
     private bool _ready;
     private long _answerFrame;
 
-    public LocalEventService(string serviceName) => _name = serviceName;
+    public LocalEventService(string serviceName, EventFile? file = null)
+    {
+        _name = serviceName;
+        File = file;
+    }
+
+    /// <summary>Where accepted events are also written, one JSON line each; null keeps them in memory only.</summary>
+    public EventFile? File { get; }
 
     public override string ServiceName => _name;
     public override bool IsReady => _ready;
@@ -76,5 +83,6 @@ public sealed class LocalEventService : EventService
         Received++;
         if (_last.Count == Kept) _last.Dequeue();
         _last.Enqueue(e);
+        File?.Append(_name, e, Scene?.Platform.Clock.UtcNow ?? DateTime.UtcNow);
     }
 }

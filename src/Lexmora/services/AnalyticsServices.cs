@@ -15,6 +15,9 @@ public sealed class AnalyticsServices : Behaviour
     public const string GameAnalyticsNode = "GameAnalytics";
     public const string AppEventsNode = "SocialAppEvents";
 
+    /// <summary>The file in the data folder where the local layers write what they are sent.</summary>
+    public const string EventFileName = "analytics.jsonl";
+
     private static AnalyticsServices? Instance;
 
     private readonly AnalyticsSettings _settings;
@@ -32,22 +35,24 @@ public sealed class AnalyticsServices : Behaviour
     public static AnalyticsSettings? Settings => Instance?._settings;
 
     /// <summary>
-    /// Builds the services under <paramref name="parent"/>: the given ones, or local layers.
-    /// With no settings given, the environment's.
+    /// Builds the services under <paramref name="parent"/>: the given ones, or local layers
+    /// (writing what they take to <paramref name="eventFile"/> when one is given). With no
+    /// settings given, the environment's.
     /// </summary>
     public static AnalyticsServices Build(Node parent, AnalyticsSettings? settings = null, EventService? gameAnalytics = null,
-        EventService? appEvents = null, EventService? attribution = null, EventService? attribution2 = null, EventService? push = null)
+        EventService? appEvents = null, EventService? attribution = null, EventService? attribution2 = null, EventService? push = null,
+        EventFile? eventFile = null)
     {
         settings ??= AnalyticsSettings.FromEnvironment();
         var node = new Node(NodeName) { SizeDelta = Vector2.Zero };
         parent.Add(node);
-        gameAnalytics = Place(node, GameAnalyticsNode, gameAnalytics ?? new LocalEventService("Game analytics"));
-        appEvents = Place(node, AppEventsNode, appEvents ?? new LocalEventService("Social app events"));
+        gameAnalytics = Place(node, GameAnalyticsNode, gameAnalytics ?? new LocalEventService("Game analytics", eventFile));
+        appEvents = Place(node, AppEventsNode, appEvents ?? new LocalEventService("Social app events", eventFile));
         AnalyticsServices services = node.AddBehaviour(new AnalyticsServices(settings, gameAnalytics, appEvents));
         // A duplicate set has removed itself: its managers would only be duplicates too.
         if (node.IsDestroyed) return services;
 
-        Node af = Place(node, AppsFlyerManager.NodeName, attribution ?? new LocalEventService("Attribution")).Node;
+        Node af = Place(node, AppsFlyerManager.NodeName, attribution ?? new LocalEventService("Attribution", eventFile)).Node;
         af.AddBehaviour(new AppsFlyerManager(af.Get<EventService>()!, settings.AttributionDevKey));
         Node adjust = Place(node, AdjustManager.NodeName, attribution2 ?? new LocalEventService("Attribution 2")).Node;
         adjust.AddBehaviour(new AdjustManager(adjust.Get<EventService>()!, settings.AttributionToken));
