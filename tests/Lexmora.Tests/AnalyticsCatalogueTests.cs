@@ -111,6 +111,7 @@ public sealed class AnalyticsDumpTests
         Assert.Contains($"design Attoreny:{name}:Unlocked 1", last);
         Assert.Contains($"social BuildingAttorney{{ActionType=\"Unlocked\", FloorAttorneyName=\"{name}\", FloorLevel=1}} 1", last);
         // The local layer leaves the same events in the data folder, one JSON line each.
+        t.Host.Wait(LocalEventService.FlushSeconds + 0.1);
         Assert.Contains(File.ReadAllLines(Path.Combine(t.Host.Game.DataPath, AnalyticsServices.EventFileName)),
             l => l.Contains($"\"name\":\"Attoreny:{name}:Unlocked\""));
         Assert.Equal(a.GetProperty("sent").GetInt32(),

@@ -201,6 +201,8 @@ public sealed class EventFileTests : IDisposable
             [new("PowerupName", "2 Hour Jump"), new("SavedForLater", true), new("Count", 3)]);
         var at = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         file.Append("Social app events", e, at);
+        Assert.False(File.Exists(file.Path), "lines wait for the flush");
+        file.Flush();
 
         using var line = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(file.Path).Single());
         System.Text.Json.JsonElement p = line.RootElement.GetProperty("parameters");
@@ -211,6 +213,7 @@ public sealed class EventFileTests : IDisposable
 
         File.WriteAllText(file.Path, new string('x', (int)EventFile.MaxBytes + 1));
         file.Append("Social app events", e, at);
+        file.Flush();
         Assert.Single(File.ReadAllLines(file.Path));
         Assert.True(new FileInfo(file.Path + ".1").Length > EventFile.MaxBytes);
     }
@@ -222,6 +225,7 @@ public sealed class EventFileTests : IDisposable
         var e = new AnalyticsEvent(AnalyticsEventKind.Design, "ActionBar:Tap", 1);
         file.Append("Game analytics", e, DateTime.UtcNow);
         file.Append("Game analytics", e, DateTime.UtcNow);
-        Assert.Equal(2, file.Failures);
+        file.Flush();
+        Assert.Equal((2, 0), (file.Failures, file.Pending));
     }
 }

@@ -128,5 +128,6 @@ public sealed class LexmoraGame
     public void Quit()
     {
         if (StartupError == null) SessionManager.ApplicationQuitting();
+        AnalyticsServices.Flush();
     }
 }

@@ -6,7 +6,9 @@ namespace Lexmora.Platform;
 /// <summary>
 /// Where the local event services leave what they were sent, so that a run can be looked at
 /// from outside: one JSON object per line, appended to a file in the data folder
-/// ({"time":…,"service":…,"kind":…,"name":…,"value":…,"parameters":{…}}). The file is kept
+/// ({"time":…,"service":…,"kind":…,"name":…,"value":…,"parameters":{…}}). Lines wait in
+/// memory until <see cref="Flush"/>, so the game thread opens the file about once a second
+/// however many events a frame sends, not once an event. The file is kept
 /// small: past <see cref="MaxBytes"/> it moves aside to NAME.1 (replacing the older one) and
 /// starts again. Writing never fails the caller: a line that cannot be written is counted
 /// and the first such failure logged.
@@ -16,6 +18,7 @@ public sealed class EventFile
     public const long MaxBytes = 1 << 20;
 
     private readonly string _path;
+    private readonly StringBuilder _pending = new();
     private bool _failureNoted;
 
     public EventFile(string path) => _path = path;
@@ -25,17 +28,34 @@ public sealed class EventFile
     /// <summary>Lines that could not be written.</summary>
     public int Failures { get; private set; }
 
+    /// <summary>Lines waiting for the next <see cref="Flush"/>.</summary>
+    public int Pending { get; private set; }
+
     public void Append(string service, AnalyticsEvent e, DateTime utc)
     {
+        _pending.Append(Line(service, e, utc)).Append('\n');
+        Pending++;
+        // A file that cannot be written must not let memory grow without end.
+        if (_pending.Length > MaxBytes) Flush();
+    }
+
+    /// <summary>Writes the waiting lines; those that cannot be written are counted and let go.</summary>
+    public void Flush()
+    {
+        if (Pending == 0) return;
+        string text = _pending.ToString();
+        int lines = Pending;
+        _pending.Clear();
+        Pending = 0;
         try
         {
             var info = new FileInfo(_path);
             if (info.Exists && info.Length > MaxBytes) File.Move(_path, _path + ".1", overwrite: true);
-            File.AppendAllText(_path, Line(service, e, utc) + "\n", Encoding.UTF8);
+            File.AppendAllText(_path, text, Encoding.UTF8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Failures++;
+            Failures += lines;
             if (_failureNoted) return;
             _failureNoted = true;
             Log.Warning("EventFile : cannot write '{0}' ({1}); later lines are only counted", _path, ex.Message);

@@ -63,7 +63,23 @@ public sealed class LocalEventService : EventService
 
     protected internal override void Start() => TryAnswer();
 
-    protected internal override void Update(float dt) => TryAnswer();
+    /// <summary>How often the lines of <see cref="File"/> are written.</summary>
+    public const float FlushSeconds = 1f;
+
+    private float _sinceFlush;
+
+    protected internal override void Update(float dt)
+    {
+        TryAnswer();
+        if (File == null || (_sinceFlush += dt) < FlushSeconds) return;
+        _sinceFlush = 0;
+        File.Flush();
+    }
+
+    /// <summary>Writes what waits for the file now (the game quits, a test looks).</summary>
+    public void Flush() => File?.Flush();
+
+    protected override void OnDestroy() => File?.Flush();
 
     private void TryAnswer()
     {

@@ -69,6 +69,14 @@ public sealed class AnalyticsServices : Behaviour
         return node.AddBehaviour(service);
     }
 
+    /// <summary>Writes every local layer's waiting lines; the game calls it when it quits.</summary>
+    public static void Flush()
+    {
+        if (Instance is not { } s) return;
+        foreach (Node child in s.Node.Children)
+            if (child.Get<LocalEventService>() is { } local) local.Flush();
+    }
+
     protected override void Awake()
     {
         if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
