@@ -207,7 +207,8 @@ public sealed class EventFileTests : IDisposable
         using var line = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(file.Path).Single());
         System.Text.Json.JsonElement p = line.RootElement.GetProperty("parameters");
         Assert.Equal("social", line.RootElement.GetProperty("kind").GetString());
-        Assert.Equal("2026-01-01T12:00:00.0000000Z", line.RootElement.GetProperty("time").GetString());
+        Assert.Equal(at, line.RootElement.GetProperty("time").GetDateTime().ToUniversalTime());
+        Assert.Equal("2 Hour Jump", p.GetProperty("PowerupName").GetString());
         Assert.Equal(System.Text.Json.JsonValueKind.True, p.GetProperty("SavedForLater").ValueKind);
         Assert.Equal(3, p.GetProperty("Count").GetInt32());
 

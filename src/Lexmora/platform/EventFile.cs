@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Lexmora.Platform;
@@ -18,10 +19,18 @@ public sealed class EventFile
     public const long MaxBytes = 1 << 20;
 
     private readonly string _path;
-    private readonly StringBuilder _pending = new();
+    // The waiting lines as UTF-8, and one writer reused for every line: an event costs the
+    // game thread no allocation here once the buffer has grown to a second's worth.
+    private readonly ArrayBufferWriter<byte> _pending = new(4096);
+    private readonly Utf8JsonWriter _writer;
     private bool _failureNoted;
 
-    public EventFile(string path) => _path = path;
+    public EventFile(string path)
+    {
+        _path = path;
+        // The file is read in a terminal or by a script, never by a browser: names stay readable.
+        _writer = new Utf8JsonWriter(_pending, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
 
     public string Path => _path;
 
@@ -33,25 +42,46 @@ public sealed class EventFile
 
     public void Append(string service, AnalyticsEvent e, DateTime utc)
     {
-        _pending.Append(Line(service, e, utc)).Append('\n');
+        _writer.Reset(_pending);
+        _writer.WriteStartObject();
+        _writer.WriteString("time", utc.ToUniversalTime());
+        _writer.WriteString("service", service);
+        _writer.WriteString("kind", e.KindName);
+        _writer.WriteString("name", e.Name);
+        _writer.WriteNumber("value", double.IsFinite(e.Value) ? e.Value : 0);
+        _writer.WriteStartObject("parameters");
+        foreach (KeyValuePair<string, object> p in e.Parameters)
+        {
+            switch (p.Value)
+            {
+                case bool b: _writer.WriteBoolean(p.Key, b); break;
+                case int i: _writer.WriteNumber(p.Key, i); break;
+                case long l: _writer.WriteNumber(p.Key, l); break;
+                case double d when double.IsFinite(d): _writer.WriteNumber(p.Key, d); break;
+                case string text: _writer.WriteString(p.Key, text); break;
+                default: _writer.WriteString(p.Key, Convert.ToString(p.Value, CultureInfo.InvariantCulture)); break;
+            }
+        }
+        _writer.WriteEndObject();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        _pending.Write("\n"u8);
         Pending++;
         // A file that cannot be written must not let memory grow without end.
-        if (_pending.Length > MaxBytes) Flush();
+        if (_pending.WrittenCount > MaxBytes) Flush();
     }
 
     /// <summary>Writes the waiting lines; those that cannot be written are counted and let go.</summary>
     public void Flush()
     {
         if (Pending == 0) return;
-        string text = _pending.ToString();
         int lines = Pending;
-        _pending.Clear();
-        Pending = 0;
         try
         {
             var info = new FileInfo(_path);
             if (info.Exists && info.Length > MaxBytes) File.Move(_path, _path + ".1", overwrite: true);
-            File.AppendAllText(_path, text, Encoding.UTF8);
+            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(_pending.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -60,35 +90,10 @@ public sealed class EventFile
             _failureNoted = true;
             Log.Warning("EventFile : cannot write '{0}' ({1}); later lines are only counted", _path, ex.Message);
         }
-    }
-
-    /// <summary>One event as its JSON line; parameter values keep their type.</summary>
-    public static string Line(string service, AnalyticsEvent e, DateTime utc)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        finally
         {
-            w.WriteStartObject();
-            w.WriteString("time", utc.ToUniversalTime().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-            w.WriteString("service", service);
-            w.WriteString("kind", e.KindName);
-            w.WriteString("name", e.Name);
-            w.WriteNumber("value", double.IsFinite(e.Value) ? e.Value : 0);
-            w.WriteStartObject("parameters");
-            foreach (KeyValuePair<string, object> p in e.Parameters)
-            {
-                switch (p.Value)
-                {
-                    case bool b: w.WriteBoolean(p.Key, b); break;
-                    case int i: w.WriteNumber(p.Key, i); break;
-                    case long l: w.WriteNumber(p.Key, l); break;
-                    case double d when double.IsFinite(d): w.WriteNumber(p.Key, d); break;
-                    default: w.WriteString(p.Key, Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
-                }
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
+            _pending.ResetWrittenCount();
+            Pending = 0;
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }
