@@ -124,13 +124,22 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal(0, push.Received);
     }
 
+    // Values of each service's form, made up here so that nothing in the code looks like a real key.
+    private static string Run(string unit, int length) => string.Concat(Enumerable.Repeat(unit, length))[..length];
+
+    public static TheoryData<string, string, string> KeyForms() => new()
+    {
+        // variable, a value of its form, one character off
+        { AnalyticsSettings.EnvGameKey, Run("0a", 32), Run("0a", 30) },
+        { AnalyticsSettings.EnvSecretKey, Run("9F", 40), Run("9F", 39) + "g" },
+        { AnalyticsSettings.EnvSocialAppId, Run("7", 15), Run("7", 14) + "x" },
+        { AnalyticsSettings.EnvAttributionDevKey, Run("aZ9", 22), Run("aZ9", 21) + "-" },
+        { AnalyticsSettings.EnvAttributionTokenAndroid, Run("q1", 12), "Q" + Run("q1", 11) },
+        { AnalyticsSettings.EnvPushAppId, Guid.NewGuid().ToString("D"), Guid.NewGuid().ToString("N") },
+    };
+
     [Theory]
-    [InlineData(AnalyticsSettings.EnvGameKey, "0123456789abcdef0123456789ABCDEF", "0123456789abcdef012345")]
-    [InlineData(AnalyticsSettings.EnvSecretKey, "0123456789abcdef0123456789abcdef01234567", "0123456789abcdef0123456789abcdef0123456z")]
-    [InlineData(AnalyticsSettings.EnvSocialAppId, "123456789012345", "12345678901234x")]
-    [InlineData(AnalyticsSettings.EnvAttributionDevKey, "aB3dE5gH7jK9mN1pQ3sT5v", "aB3dE5gH7jK9mN1pQ3sT5-")]
-    [InlineData(AnalyticsSettings.EnvAttributionTokenAndroid, "ab12cd34ef56", "AB12cd34ef56")]
-    [InlineData(AnalyticsSettings.EnvPushAppId, "0f8fad5b-d9cb-469f-a165-70867728950e", "0f8fad5bd9cb469fa16570867728950e")]
+    [MemberData(nameof(KeyForms))]
     public void Keys_come_from_the_environment_checked_for_form_and_a_malformed_one_is_dropped_without_its_value_in_the_log(
         string variable, string good, string bad)
     {
@@ -147,7 +156,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void A_started_service_logs_whether_it_has_a_key_never_the_key()
     {
-        const string gameKey = "0123456789abcdef0123456789abcdef", secret = "fedcba9876543210fedcba9876543210fedcba98";
+        string gameKey = Run("c4", 32), secret = Run("e5", 40);
         AnalyticsServices.Build(_scene.Root, new AnalyticsSettings { GameKey = gameKey, SecretKey = secret });
         _scene.Step(1 / 60f);
         Assert.Contains("Game analytics : started (local layer, key set)", _log);

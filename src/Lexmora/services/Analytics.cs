@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lexmora.Platform;
 
 /// <summary>
@@ -30,6 +29,8 @@ public static class Analytics
         Array.Clear(Services);
         Array.Clear(FailureNoted);
         AnalyticsLog.Reset();
+        GameAnalytics.Configure(new AnalyticsSettings());
+        AppsFlyerManager.ResetStaticState();
     }
 
     public static AnalyticsChannel ChannelOf(AnalyticsEventKind kind) => kind switch
@@ -157,6 +158,4 @@ public static class Analytics
 
     /// <summary>Transitional, for removal: events are always recorded now.</summary>
     public static bool Listening => true;
-
-    internal static string Invariant(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -44,6 +44,8 @@ public sealed class AnalyticsServices : Behaviour
         EventFile? eventFile = null)
     {
         settings ??= AnalyticsSettings.FromEnvironment();
+        // No outside client is built into this game: the local layers stand in, ids or not.
+        Log.Info("AnalyticsServices : local layers in use ({0})", settings);
         var node = new Node(NodeName) { SizeDelta = Vector2.Zero };
         parent.Add(node);
         gameAnalytics = Place(node, GameAnalyticsNode, gameAnalytics ?? new LocalEventService("Game analytics", eventFile));

@@ -24,6 +24,8 @@ public sealed class AppsFlyerManager : Behaviour
     /// <summary>The currency code the service was given; empty before the scene starts.</summary>
     public static string CurrencyCodeSet { get; private set; } = "";
 
+    internal static void ResetStaticState() => CurrencyCodeSet = "";
+
     /// <summary>"af_login" with the service signed in with: "Google", "Facebook" or "Apple".</summary>
     public static void LogIn(string loginType) =>
         Send("af_login", [new("af_login", loginType)]);
