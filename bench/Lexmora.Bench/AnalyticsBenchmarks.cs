@@ -6,7 +6,8 @@ namespace Lexmora.Bench;
 /// <summary>
 /// What one analytics event costs the game thread: a design event and an app event with a
 /// five-entry map, sent to a ready local service that keeps them in memory, to one that also
-/// queues a JSON line for the event file, and to a service not ready (dropped and counted).
+/// queues a JSON line for the event file, and to a service not ready (dropped and counted);
+/// and an associate's case report, which is made once and sent at every case.
 /// The file's flush (about once a second) is measured on its own, for a second's worth of
 /// events at a busy tower's pace.
 /// </summary>
@@ -53,6 +54,16 @@ public class AnalyticsBenchmarks
     public void AppEvent()
     {
         FacebookManager.LogUpgradesEvent("Associates", 4, "Traffic Attorney", 2, "Ann");
+        if (_file.Pending > 1000) _file.Flush();
+    }
+
+    private readonly AnalyticsEvent _case = FacebookManager.CaseProcessedEvent("Traffic Attorney", 1);
+
+    /// <summary>An associate's finished case: the same event, made once, sent again.</summary>
+    [Benchmark]
+    public void CaseProcessedAgain()
+    {
+        Analytics.Send(_case);
         if (_file.Pending > 1000) _file.Flush();
     }
 

@@ -67,8 +67,8 @@ public sealed class AnalyticsEvent
     {
         get
         {
-            foreach (KeyValuePair<string, object> p in Parameters)
-                if (p.Key == parameter) return p.Value;
+            for (int i = 0; i < Parameters.Count; i++)
+                if (Parameters[i].Key == parameter) return Parameters[i].Value;
             return null;
         }
     }

@@ -50,8 +50,10 @@ public sealed class EventFile
         _writer.WriteString("name", e.Name);
         _writer.WriteNumber("value", double.IsFinite(e.Value) ? e.Value : 0);
         _writer.WriteStartObject("parameters");
-        foreach (KeyValuePair<string, object> p in e.Parameters)
+        // By index: a foreach over the interface would allocate its enumerator for every line.
+        for (int k = 0; k < e.Parameters.Count; k++)
         {
+            KeyValuePair<string, object> p = e.Parameters[k];
             switch (p.Value)
             {
                 case bool b: _writer.WriteBoolean(p.Key, b); break;

@@ -56,7 +56,14 @@ public sealed partial class FacebookManager
 
     /// <summary>"CaseProcessed": an associate finished cases on a floor.</summary>
     public static void LogCaseProcessedEvent(string floorName, int finishedCaseCount, double valToSum = 1) =>
-        LogAppEvent("CaseProcessed", valToSum, [new("FloorName", floorName), new("FinishedCaseCount", finishedCaseCount)]);
+        Analytics.Send(CaseProcessedEvent(floorName, finishedCaseCount, valToSum));
+
+    /// <summary>
+    /// The "CaseProcessed" event made and not sent: associates finish a case every few seconds,
+    /// and the same event, made once, can go every time.
+    /// </summary>
+    public static AnalyticsEvent CaseProcessedEvent(string floorName, int finishedCaseCount, double valToSum = 1) =>
+        new(AnalyticsEventKind.AppEvent, "CaseProcessed", valToSum, [new("FloorName", floorName), new("FinishedCaseCount", finishedCaseCount)]);
 
     /// <summary>"Multiplier": a video multiplier's type, 1 for a watched video or 0 for a failed one, and what it paid.</summary>
     public static void LogMultiplierEvent(string type, int count, string details, double valToSum = 1) =>

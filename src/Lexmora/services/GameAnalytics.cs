@@ -56,8 +56,11 @@ public static class GameAnalytics
     }
 
     /// <summary>A design event: an identifier of colon-separated parts and a number (1 unless the catalogue gives another).</summary>
-    public static void NewDesignEvent(string eventId, double value = 1) =>
-        Analytics.Send(new AnalyticsEvent(AnalyticsEventKind.Design, eventId, double.IsFinite(value) ? value : 0));
+    public static void NewDesignEvent(string eventId, double value = 1) => Analytics.Send(DesignEvent(eventId, value));
+
+    /// <summary>A design event made and not sent, for a caller that sends the same one again and again.</summary>
+    public static AnalyticsEvent DesignEvent(string eventId, double value = 1) =>
+        new(AnalyticsEventKind.Design, eventId, double.IsFinite(value) ? value : 0);
 
     /// <summary>A resource event: the flow, the currency ("Diamond", "GoldenTicket"), a whole amount, the item type as it stands (leading blanks kept) and the item id.</summary>
     public static void NewResourceEvent(AnalyticsResourceFlow flow, string currency, double amount, string itemType, string itemId) =>
