@@ -56,6 +56,12 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> _cheats = new("--cheats") { Description = "Enable the cheat buttons" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if there were no network" };
 
+    private readonly Option<bool> _startup = new("--startup")
+    {
+        Description = "Begin with the start-up scene (logos, loading bar, the story on a first launch), as a window start does; "
+            + "scripts, screenshots and measured runs otherwise begin in the game scene",
+    };
+
     private readonly Option<string> _exportSounds = new("--export-sounds")
     {
         Description = "Write every sound of the game as a WAV file into DIR and exit (no window, display or sound device needed)",
@@ -66,7 +72,7 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("Lexmora: a portrait idle game about a law firm in an office tower.")
         {
-            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _exportSounds,
+            _dataDir, _hidden, _frames, _uncapped, _screenshot, _window, _verbose, _headless, _script, _cheats, _offline, _startup, _exportSounds,
         };
         Root.HelpName = Program.Name;
         _dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
@@ -109,6 +115,8 @@ public sealed class DesktopCommandLine
             Cheats = result.GetValue(_cheats),
             Offline = result.GetValue(_offline),
             OpeningPan = !result.GetValue(_headless) && screenshot == null,
+            Startup = result.GetValue(_startup)
+                || (!result.GetValue(_headless) && screenshot == null && !result.GetValue(_uncapped)),
         };
         return new Outcome(new LaunchOptions
         {
@@ -179,7 +187,7 @@ public sealed class DesktopCommandLine
         if (result.GetResult(_exportSounds) != null)
         {
             // Exporting is a command of its own: it runs nothing, so options for a run make no sense with it.
-            foreach (Option runOnly in new Option[] { _hidden, _frames, _uncapped, _screenshot, _window, _headless, _script })
+            foreach (Option runOnly in new Option[] { _hidden, _frames, _uncapped, _screenshot, _window, _headless, _script, _startup })
             {
                 if (result.GetResult(runOnly) != null)
                 {

@@ -22,6 +22,19 @@ public static class DesktopHost
     /// <summary>The bars around the canvas when the window's shape is not the canvas's.</summary>
     public static readonly Raylib_cs.Color BarColour = new(0x1B, 0x22, 0x38, 255);
 
+    /// <summary>The keyboard: Escape closes the panel on top, letters open the main panels (see the README).</summary>
+    private static readonly (KeyboardKey, GameKey)[] Keys =
+    [
+        (KeyboardKey.Escape, GameKey.Escape),
+        (KeyboardKey.M, GameKey.MultiBuy),
+        (KeyboardKey.S, GameKey.Statistics),
+        (KeyboardKey.I, GameKey.Insight),
+        (KeyboardKey.U, GameKey.Upgrades),
+        (KeyboardKey.B, GameKey.Booster),
+        (KeyboardKey.G, GameKey.Settings),
+        (KeyboardKey.N, GameKey.Inventory),
+    ];
+
     public static int Run(LaunchOptions launch, TextWriter output, TextWriter error)
     {
         if (DisplayCheck.ProbeX11() is { } unusable)
@@ -112,6 +125,8 @@ public static class DesktopHost
 
                 // F9 pulls or plugs the network by hand, to try the no-connection notice.
                 if (Raylib.IsKeyPressed(KeyboardKey.F9)) game.Services.Network.ForcedOffline = !game.Services.Network.ForcedOffline;
+                foreach ((KeyboardKey raylibKey, GameKey gameKey) in Keys)
+                    if (Raylib.IsKeyPressed(raylibKey)) KeyboardShortcuts.Press(game.Scene, gameKey);
 
                 Vector2 surface = launch.Screenshot != null
                     ? new Vector2(target.Texture.Width, target.Texture.Height)

@@ -34,8 +34,12 @@ public sealed class DrawingCache : IDisposable
 
     public const long DefaultBudgetBytes = 160L << 20;
 
-    /// <summary>Frames a picture may go unused before a sweep unloads it (ten seconds at 60 fps).</summary>
-    private const int IdleFrames = 600;
+    /// <summary>
+    /// Seconds a picture may go unused before a sweep unloads it. Counted in time, not frames: a
+    /// window running uncapped at hundreds of frames a second would otherwise drop an associate's
+    /// walk between two of its strolls and make it again each time.
+    /// </summary>
+    private const double IdleSeconds = 10;
 
     private const int SweepEvery = 120;
 
@@ -56,6 +60,7 @@ public sealed class DrawingCache : IDisposable
         public readonly Texture2D Target = target;
         public readonly long Bytes = bytes;
         public long LastUsed;
+        public double LastUsedTime;
     }
 
     private readonly Action<Texture2D> _unload;
@@ -92,7 +97,7 @@ public sealed class DrawingCache : IDisposable
         _frameSeconds = Math.Max(0, seconds - Time);
         Time = seconds;
         Frame++;
-        if (Frame % SweepEvery == 0) Sweep(Frame - IdleFrames);
+        if (Frame % SweepEvery == 0) Sweep(Time - IdleSeconds);
     }
 
     public bool TryGet(Key key, out Texture2D texture)
@@ -100,6 +105,7 @@ public sealed class DrawingCache : IDisposable
         if (_entries.TryGetValue(key, out Entry? e))
         {
             e.LastUsed = Frame;
+            e.LastUsedTime = Time;
             texture = e.Target;
             return true;
         }
@@ -131,7 +137,7 @@ public sealed class DrawingCache : IDisposable
     {
         long bytes = (long)key.Width * key.Height * BytesPerPixel;
         _sightings.Remove(key);
-        var entry = new Entry(target, bytes) { LastUsed = Frame };
+        var entry = new Entry(target, bytes) { LastUsed = Frame, LastUsedTime = Time };
         if (_entries.Remove(key, out Entry? old)) Unload(old);
         _entries[key] = entry;
         Bytes += bytes;
@@ -139,11 +145,11 @@ public sealed class DrawingCache : IDisposable
         if (Bytes > BudgetBytes) EvictOldest();
     }
 
-    /// <summary>Unloads pictures last used before <paramref name="before"/>; those of a replaced drawing go this way too.</summary>
-    private void Sweep(long before)
+    /// <summary>Unloads pictures last used before the time <paramref name="before"/>; those of a replaced drawing go this way too.</summary>
+    private void Sweep(double before)
     {
         foreach (KeyValuePair<Key, Entry> kv in _entries)
-            if (kv.Value.LastUsed < before) _doomed.Add(kv.Key);
+            if (kv.Value.LastUsedTime < before) _doomed.Add(kv.Key);
         RemoveDoomed();
     }
 

@@ -55,6 +55,32 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         _box = box;
         _cache.NextFrame(Raylib.GetTime());
         SetClip(null);
+        if (_toBake.Count > 0) BakeWanted();
+    }
+
+    /// <summary>
+    /// Pictures asked for in the frame before, made before anything of this frame is drawn.
+    /// Making one reads it back, which waits until everything drawn so far is on the surface:
+    /// in the middle of a frame that is most of the frame, at its start it is nothing.
+    /// </summary>
+    private readonly List<(VectorDrawing Drawing, RectF Rect, float Scale, DrawingCache.Key Key, float MaskRadius)> _toBake = new();
+
+    private void BakeWanted()
+    {
+        foreach ((VectorDrawing drawing, RectF rect, float scale, DrawingCache.Key key, float maskRadius) in _toBake)
+        {
+            // A window resized since only wants the new size, which will be asked for afresh.
+            if (scale != _box.Scale || _cache.TryGet(key, out _)) continue;
+            _maskRadius = maskRadius;
+            Bake(drawing, rect, key, out _);
+        }
+        _toBake.Clear();
+    }
+
+    private bool Wanted(DrawingCache.Key key)
+    {
+        foreach (var w in _toBake) if (w.Key == key) return true;
+        return false;
     }
 
     public void Dispose() => _cache.Dispose();
@@ -101,10 +127,13 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     }
 
     /// <summary>
-    /// Shows a rounded rectangle as a tinted picture of a white one of its size and corner: the
+    /// Shows a rounded rectangle as a tinted picture of a white one of its height and corner: the
     /// window has no multisampling (on the software renderer it would double the cost of every
-    /// frame), and the picture's supersampling smooths the corners instead. False when the size
-    /// has not earned a picture (yet), for the caller to draw the shape itself.
+    /// frame), and the picture's supersampling smooths the corners instead. The picture is only as
+    /// wide as its two corners and one pixel between them, drawn as three slices (left corners,
+    /// the middle pixel stretched, right corners), so a bar that fills pixel by pixel keeps one
+    /// picture rather than one for every width it passes through. False when the size has not
+    /// earned a picture (yet), for the caller to draw the shape itself.
     /// </summary>
     private bool RoundedPicture(RectF rect, RectF w, float radius, Color color)
     {
@@ -112,16 +141,28 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         if (pw * DrawingCache.Supersample > DrawingCache.MaxSide || ph * DrawingCache.Supersample > DrawingCache.MaxSide) return false;
         // Corners in quarter pixels; the ids of named drawings are positive, so these never meet them.
         int corner = (int)MathF.Round(MathF.Min(radius, MathF.Min(w.Width, w.Height) / 2) * 4);
-        var key = new DrawingCache.Key(-1 - corner, 0, pw, ph);
+        int cap = (corner + 3) / 4;
+        bool sliced = pw >= 2 * cap + 2;
+        int kw = sliced ? 2 * cap + 1 : pw;
+        var key = new DrawingCache.Key(-1 - corner, sliced ? 1 : 0, kw, ph);
         if (!_cache.TryGet(key, out Texture2D picture))
         {
-            if (!_cache.SeenBefore(key)) return false;
-            _maskRadius = corner / 4f / _box.Scale;
-            if (!Bake(RoundedMask, rect, key, out picture)) return false;
+            if (_cache.SeenBefore(key) && !Wanted(key))
+                _toBake.Add((RoundedMask, new RectF(rect.X, rect.Y, kw / _box.Scale, rect.Height), _box.Scale, key, corner / 4f / _box.Scale));
+            return false;
         }
-        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
-        var dest = new Rectangle(MathF.Round(w.X), MathF.Round(w.Y), picture.Width, picture.Height);
-        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0, Rl(color));
+        RlColor tint = Rl(color);
+        float x = MathF.Round(w.X), y = MathF.Round(w.Y);
+        if (!sliced)
+        {
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(x, y, picture.Width, picture.Height), Vector2.Zero, 0, tint);
+            return true;
+        }
+        // The picture is stored bottom-up: a negative source height flips each slice.
+        float h = picture.Height;
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, cap, -h), new Rectangle(x, y, cap, h), Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(picture, new Rectangle(cap, 0, 1, -h), new Rectangle(x + cap, y, pw - 2 * cap, h), Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(picture, new Rectangle(cap + 1, 0, cap, -h), new Rectangle(x + pw - cap, y, cap, h), Vector2.Zero, 0, tint);
         return true;
     }
 
@@ -223,8 +264,9 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
     }
 
     /// <summary>
-    /// Shows a picture of a cacheable drawing, making the picture the second frame a size is
-    /// asked for; until then, and for drawings that change every frame, it paints directly.
+    /// Shows a picture of a cacheable drawing once its size has been shown a moment, making the
+    /// picture at the start of the frame after; until then, and for drawings that change every
+    /// frame, it paints directly.
     /// </summary>
     public void DrawDrawing(VectorDrawing drawing, RectF rect, float alpha)
     {
@@ -245,11 +287,10 @@ public sealed unsafe class RaylibRenderer(RaylibFontMetrics fonts) : IRenderer, 
         var key = new DrawingCache.Key(drawing.Id, drawing.Version, pw, ph);
         if (!_cache.TryGet(key, out Texture2D picture))
         {
-            if (!_cache.SeenBefore(key) || !Bake(drawing, rect, key, out picture))
-            {
-                drawing.Draw(this, rect, alpha);
-                return;
-            }
+            // Drawn directly this once more; its picture is made at the start of the next frame.
+            if (_cache.SeenBefore(key) && !Wanted(key)) _toBake.Add((drawing, rect, _box.Scale, key, 0));
+            drawing.Draw(this, rect, alpha);
+            return;
         }
         // One picture pixel on one window pixel, from a whole-pixel corner: as crisp as the
         // drawing itself, and the cheapest texture read there is.

@@ -345,7 +345,7 @@ public sealed class ActionBarTests : IDisposable
 
         upgrades.Notify_ActionItem(0);
         Assert.False(badge.ActiveSelf || outside.ActiveSelf);
-        Assert.Contains("\"badges\":{\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":0,\"Prestige\":0}", h.Dump());
+        Assert.Contains("\"badges\":{\"Profile\":0,\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":0,\"Prestige\":0}", h.Dump());
     }
 
     [Fact]
@@ -357,7 +357,7 @@ public sealed class ActionBarTests : IDisposable
         h.Wait(0.5);
         booster.Notify_ActionItem(2);
         Assert.Equal(["BoostersAvailable", "BoostersAvailable"], Flashes());
-        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"None\",\"badges\":{\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":2,\"Prestige\":0}}", h.Dump());
+        Assert.Contains("\"actionBar\":{\"open\":false,\"selected\":\"None\",\"badges\":{\"Profile\":0,\"BuildingInsight\":0,\"Upgrades\":0,\"Booster\":2,\"Prestige\":0}}", h.Dump());
         h.Wait(3); // the banner goes
 
         TapReachable(h, "ActionBar/Notify/Notify_Booster");

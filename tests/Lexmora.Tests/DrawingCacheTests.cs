@@ -87,6 +87,10 @@ public sealed class DrawingCacheTests
         cache.Add(Key(1), Picture(1));
         cache.Add(Key(2), Picture(2));
 
+        // Ten seconds, not six hundred frames: at 300 frames a second both stay for 2.7 s of frames.
+        for (int i = 0; i < 800; i++) cache.NextFrame(cache.Time + 1.0 / 300);
+        Assert.Empty(_unloaded);
+
         for (int i = 0; i < 800; i++)
         {
             cache.NextFrame();

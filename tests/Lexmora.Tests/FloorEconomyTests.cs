@@ -21,7 +21,7 @@ public class FloorEconomyTests
     {
         var t = new TowerFixture();
         t.Host.Tap(TowerFixture.Unlock(1));
-        t.Host.Wait(2); // shutter and the attorney's walk to the desk
+        t.Host.Wait(3.4); // shutter and the attorney's walk to the desk
         return t;
     }
 
@@ -208,7 +208,7 @@ public class FloorEconomyTests
             PanelNotify.Show(false);
             t.Host.Tap(TowerFixture.Unlock(i));
         }
-        t.Host.Wait(2);
+        t.Host.Wait(3.4);
         FloorManager.Update_TotalCurrency(FloorManager.TotalCurrency, CurrencyUpdateType.Spend);
         return t;
     }

@@ -24,8 +24,8 @@ public sealed class FloorStaffTests
     }
 
     [Theory]
-    [InlineData(false, 0.6 + 1 + 3 + 0.5)]   // desks left to right: one desk step is 3 s
-    [InlineData(true, 0.6 + 1 + 6 + 0.5)]    // right to left: the walk to the desk takes twice as long
+    [InlineData(false, 2 + 1 + 3 + 0.5)]   // the shutter's roll, then desks left to right: one desk step is 3 s
+    [InlineData(true, 2 + 1 + 6 + 0.5)]    // right to left: the walk to the desk takes twice as long
     public void The_attorney_walks_out_of_the_elevator_to_desk_1_and_sits_down_in_the_time_the_layout_gives(bool rightToLeft, double expected)
     {
         var t = new TowerFixture();
@@ -64,7 +64,7 @@ public sealed class FloorStaffTests
         var t = new TowerFixture();
         Floor_Attoreny view = View(t, 1);
         t.Host.Tap(TowerFixture.Unlock(1));
-        t.Host.Wait(2);
+        t.Host.Wait(3.4);
         Manager m = view.Manager;
         Assert.Equal(Manager.States.WalkingToDesk, m.State);
         Assert.Equal("Walk", m.CharacterAnimator.StateName);
@@ -85,7 +85,7 @@ public sealed class FloorStaffTests
         // A floor never called in keeps the attorney's own default.
         Assert.Equal(5f, View(t, 2).Manager._processingTime);
         t.Host.Tap(TowerFixture.Unlock(1));
-        t.Host.Wait(1);
+        t.Host.Wait(2.4);
         Floor f = t.Floor(1);
         float expected = MathF.Max(3, FloorManager.Current_Building.MaxNoOfloor / f._LocalData.MileStone_SpeedBoost
             * FloorManager.Get_Floor_UpgradeCostMultiplierSum(f._LocalData.FloorIndex));

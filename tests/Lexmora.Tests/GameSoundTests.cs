@@ -25,9 +25,9 @@ public sealed class GameSoundTests
         Effects();
 
         Host.Tap(TowerFixture.Unlock(1));
-        Assert.Equal(["button_click", "floor_unlock"], Effects());
+        Assert.Equal(["button_click", "floor_unlock", "floor_shutter_open"], Effects());
 
-        Host.Wait(3);
+        Host.Wait(4.4);
         Assert.Equal(["floor_ready_to_collect"], Effects());
 
         Host.Tap(TowerFixture.Collect(1));
@@ -50,7 +50,7 @@ public sealed class GameSoundTests
     {
         Host.Tap(TowerFixture.Unlock(1));
         Floor_Attoreny view = _tower.Floor(1)._AttorenyData;
-        Host.Wait(2); // the unlock sound has ended
+        Host.Wait(3.4); // the unlock sound has ended
         Effects();
 
         for (int i = 0; i < 3; i++) view.PlayAudio_FloorAction(FloorSound.ReadyToCollect);

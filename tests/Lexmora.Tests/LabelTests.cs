@@ -404,4 +404,32 @@ public class LabelTests
         Assert.Equal(0, allocated);
         Assert.True(renderer.Calls > 0);
     }
+    [Fact]
+    public void Text_set_from_characters_reads_and_draws_as_the_same_string_would_and_a_new_one_of_no_greater_length_costs_nothing()
+    {
+        var f = new Fixture("");
+        f.Label.SetText("<color=#FF0000>12</color>:34:56".AsSpan());
+        Assert.Equal(new[] { "12", ":34:56" }, Texts(f.Render()));
+        Assert.Equal("<color=#FF0000>12</color>:34:56", f.Label.Text);
+
+        // A countdown writes a new text every second from a buffer of its own.
+        Span<char> chars = stackalloc char[8];
+        "00:00:00".AsSpan().CopyTo(chars);
+        f.Label.SetText(chars);
+        var renderer = new NullRenderer(new FixedWidthFontMetrics());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            chars[7] = (char)('0' + i % 10);
+            chars[6] = (char)('0' + i / 10 % 6);
+            f.Label.SetText(chars);
+            f.Label.Draw(renderer);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("00:00:39", f.Label.Text);
+        f.Label.Text = "short";
+        Assert.Equal(new[] { "short" }, Texts(f.Render()));
+    }
 }

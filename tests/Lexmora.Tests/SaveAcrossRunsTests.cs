@@ -72,13 +72,20 @@ public sealed class SaveAcrossRunsTests : IDisposable
         foreach (var floor in root["floors"]!.AsArray())
         {
             if (!(bool)floor!["unlocked"]!) floor.AsObject().Remove("nextCost");
-            // The staff are not saved: a loaded floor's attorney walks in afresh.
+            // The staff are not saved: a loaded floor's attorney walks in afresh, once its shutter has rolled up again.
             floor.AsObject().Remove("staff");
+            floor.AsObject().Remove("view");
         }
         // A time jump is priced at the revenue per second when its tab is shown or the game starts.
         foreach (var card in root["boosters"]!["cards"]!.AsArray()) card!.AsObject().Remove("reward");
         // What plays on screen (bursts, flying diamonds, pulses) is not saved.
         root.Remove("currencyEffects");
+        // The session's revenue and the revenue chart belong to one run.
+        var statistics = root["statistics"]!.AsObject();
+        statistics.Remove("chartSamples");
+        statistics.Remove("chartInterval");
+        var rows = statistics["rows"]!.AsArray();
+        rows.Remove(rows.First(r => (string)r!["type"]! == nameof(StatisticsType.Revenue_CurrentSession)));
         // Nor are the bonuses flying past: when the next one comes is the game's chance, whose
         // draws depend on everything else that draws from it (the action bar's badge bob, too).
         root.Remove("flyingObject");
@@ -96,7 +103,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         FloorManager.UpdateTotal_DiamondsCount(7);
         FloorManager.UpdateTotal_GoldenTickets(3);
         h.Tap(TowerFixture.Unlock(1));
-        h.Wait(2);
+        h.Wait(3.4);
         for (int i = 0; i < 90; i++)
         {
             h.Wait(1);
@@ -105,7 +112,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         h.Tap(TowerFixture.Upgrade(1));
         h.Tap(TowerFixture.Upgrade(1));
         h.Tap(TowerFixture.Unlock(2));
-        h.Wait(2.5);
+        h.Wait(3.9);
         string before = h.Dump();
         string[] recordsBefore = Records();
         Statistics statsBefore = Stats();
@@ -168,7 +175,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the kill test runs on Unix hosts");
         Directory.CreateDirectory(_dataDir);
         string script = Path.Combine(_dataDir, "..", Path.GetFileName(_dataDir) + ".script");
-        var lines = new StringBuilder("tap Tower/Content/Floor_1/Shutter/UnlockButton\nwait 2\n");
+        var lines = new StringBuilder("tap Tower/Content/Floor_1/Shutter/UnlockButton\nwait 3.4\n");
         for (int i = 0; i < 100_000; i++) lines.Append("wait 1\ntap Tower/Content/Floor_1/CollectButton\ndump\n");
         File.WriteAllText(script, lines.ToString());
         try

@@ -39,7 +39,7 @@ public class ScriptRunnerTests
         Currency price = new Currency(u2 * ((1 - Math.Pow(m2, 10)) / (1 - (double)m2)));
         int rounds = (int)Math.Ceiling((double)price); // floor 1 pays 1 per cycle
 
-        var lines = new List<string> { "# first floor is free", "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2" };
+        var lines = new List<string> { "# first floor is free", "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 3.4" };
         for (int i = 0; i < rounds; i++)
         {
             lines.Add("wait 1");
@@ -200,7 +200,7 @@ public class ScriptRunnerTests
 
     public static TheoryData<string[], string> Covers => new()
     {
-        { ["tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2", "background 60", "wait 1"], WelcomeBack + "/" },
+        { ["tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 3.4", "background 60", "wait 1"], WelcomeBack + "/" },
         { ["offline", "wait 2"], "Panels/Dark/Panel_NoConnection/" },
     };
 
@@ -223,7 +223,7 @@ public class ScriptRunnerTests
         var t = new TowerFixture(drawFrames: false);
         LexmoraGame first = t.Host.Game;
         var (code, output, error) = Run(t.Host,
-            "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2", "dump",
+            "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 3.4", "dump",
             "away 120", "wait 1", "dump",
             $"tap {WelcomeBack}/Card/Base1xButton", "wait 1", "dump");
         Assert.True(code == 0, error);
@@ -256,7 +256,7 @@ public class ScriptRunnerTests
         var t = new TowerFixture(drawFrames: false);
         try
         {
-            var (first, _, firstError) = Run(t.Host, "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 1");
+            var (first, _, firstError) = Run(t.Host, "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2.4");
             Assert.True(first == 0, firstError);
             ContentLibrary.TextOverride = name => name == "Floors_ItemData/8_Attorney" ? "[{ \"id\": \"1\", \"baseCost\": \"abc\" }]" : null;
 
@@ -277,7 +277,7 @@ public class ScriptRunnerTests
     {
         var t = new TowerFixture(drawFrames: false);
         LexmoraGame game = t.Host.Game;
-        var (code, output, error) = Run(t.Host, "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2", "dump", "background 60", "wait 1", "dump");
+        var (code, output, error) = Run(t.Host, "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 3.4", "dump", "background 60", "wait 1", "dump");
         Assert.True(code == 0, error);
         JsonElement[] dumps = Printed(output);
 
@@ -332,7 +332,7 @@ public class ScriptRunnerTests
     {
         const string card = "Panels/Light/Panel_Action_Upgrades/Container/Pages/Page_AssociateUpgrade/List/Content/managerUpgradeItem_0";
         var (code, output, error) = RunWithCheats(
-            "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 2", "give cash 500",
+            "tap Tower/Content/Floor_1/Shutter/UnlockButton", "wait 3.4", "give cash 500",
             "tap ActionBar/ToggleButton", "wait 0.5", "tap ActionBar/Row/Action_Upgrades", "wait 1.5",
             "label " + card + "/DescriptionLabel",
             "tap " + card + "/BuyButton", "wait 0.5",

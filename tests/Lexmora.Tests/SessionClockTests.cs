@@ -117,7 +117,7 @@ public sealed class SessionClockTests : IDisposable
         if (clock != null) services.Clock = clock;
         var h = new HeadlessHost(Options, services);
         h.Tap(TowerFixture.Unlock(1));
-        h.Wait(3);
+        h.Wait(4.4);
         h.Tap(TowerFixture.Collect(1));
         h.Wait(2);
         Currency perSecond = FloorManager.Floors[0]._LocalData.RevenuePerSec;

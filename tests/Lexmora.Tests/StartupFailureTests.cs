@@ -16,7 +16,7 @@ public class StartupFailureTests
             // A game played and saved on this folder first.
             var first = new HeadlessHost(new GameOptions { DataDir = dir });
             first.Tap(TowerFixture.Unlock(1));
-            first.Wait(3);
+            first.Wait(4.4);
             first.Tap(TowerFixture.Collect(1));
             first.Game.Quit();
             Dictionary<string, byte[]> before = Snapshot(dir);
@@ -46,6 +46,8 @@ public class StartupFailureTests
         foreach (string f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
             if (f.EndsWith(".log", StringComparison.Ordinal)) continue;
+            // The analytics lines, like the log, tell what the run did and hold no progress.
+            if (Path.GetFileName(f).StartsWith(AnalyticsServices.EventFileName, StringComparison.Ordinal)) continue;
             files[Path.GetRelativePath(dir, f)] = File.ReadAllBytes(f);
         }
         return files;

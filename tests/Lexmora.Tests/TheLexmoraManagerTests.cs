@@ -42,7 +42,7 @@ public sealed class TheLexmoraManagerTests : IDisposable
     }
 
     [Fact]
-    public void ClearGameData_deletes_every_folder_file_and_preference_but_keeps_the_log()
+    public void ClearGameData_deletes_the_game_s_save_folders_and_every_preference_and_nothing_else()
     {
         var recorder = new AnalyticsRecorder();
         List<string> events = recorder.Events;
@@ -51,15 +51,21 @@ public sealed class TheLexmoraManagerTests : IDisposable
             new Building_CurrentData().Save();
             new Floor_CurrentData("Floor_1").Save();
             GameData.SaveBool(SavedData.StoryPlayed, true);
-            File.WriteAllText(_dir.File("analytics.jsonl"), "{}\n");
             File.WriteAllText(_dir.File("lexmora.log"), "a line\n");
             Directory.CreateDirectory(_dir.File("Inventory_ItemData/nested"));
+            File.WriteAllText(_dir.File(PersistentStorage.PreferencesFileName + ".damaged-20260101-000000"), "{");
+            // What a player keeps in a folder given with --data-dir is not the game's to delete.
+            File.WriteAllText(_dir.File("notes.txt"), "mine\n");
+            Directory.CreateDirectory(_dir.File("Photos"));
+            File.WriteAllText(_dir.File("Photos/cat.png"), "png");
+            File.WriteAllText(_dir.File("Building_SaveData.txt"), "also mine\n");
 
             TheLexmoraManager.ClearGameData();
 
-            Assert.Empty(Directory.GetDirectories(_dir.Path));
+            Assert.Equal([_dir.File("Photos")], Directory.GetDirectories(_dir.Path));
             // The preference backup follows the emptied store: nothing old can come back from it.
-            Assert.Equal(["lexmora.log", PersistentStorage.PreferencesFileName, PersistentStorage.PreferencesFileName + ".bak"], _dir.Files());
+            Assert.Equal(["Building_SaveData.txt", "Photos/cat.png", "lexmora.log", "notes.txt",
+                PersistentStorage.PreferencesFileName, PersistentStorage.PreferencesFileName + ".bak"], _dir.Files());
             Assert.False(GameData.HasBool(SavedData.StoryPlayed));
             Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName)).HasKey("StoryPlayed"));
             Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName + ".bak")).HasKey("StoryPlayed"));

@@ -186,7 +186,7 @@ public sealed class TowerArtTests
             h.Tap(TowerFixture.Unlock(1));
             h.Tap(TowerFixture.MultiBuy);
             h.Tap(TowerFixture.MultiBuy);
-            h.Wait(2);
+            h.Wait(3.4);
         }
         for (int i = 0; i < hundreds; i++) h.Tap(TowerFixture.Upgrade(1));
         h.Scene.Layout();

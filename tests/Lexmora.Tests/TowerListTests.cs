@@ -144,7 +144,7 @@ public sealed class TowerListTests : IDisposable
         h.Step();
         FloorManager.Update_TotalCurrency(new Currency(1, 6), CurrencyUpdateType.Collected);
         h.Tap(TowerFixture.Unlock(1));
-        h.Wait(2.5);
+        h.Wait(3.9); // the shutter rolls up, the attorney walks in
         h.Tap(TowerFixture.Upgrade(1));
         h.Tap(TowerFixture.Upgrade(1));
         int level = t.Floor(1)._LocalData.FloorLevel;

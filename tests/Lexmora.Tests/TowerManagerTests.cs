@@ -103,7 +103,7 @@ public class TowerManagerTests
         Assert.False(FloorManager.Get_FloorUpgradableState(top));
         FloorManager.Update_TotalCurrency(new Currency(1e300), CurrencyUpdateType.Collected);
         t.Host.Tap(TowerFixture.Unlock(top));
-        t.Host.Wait(2);
+        t.Host.Wait(3.4);
         Assert.True(t.Floor(top)._LocalData.Unlocked);
         Assert.True(FloorManager.Get_FloorUpgradableState(top));
         Assert.False(FloorManager.Get_FloorUpgradableState(top - 1));
@@ -124,7 +124,7 @@ public class TowerManagerTests
         using var events = new AnalyticsRecorder();
         string name = t.Floor(1).Floor_Name;
         t.Host.Tap(TowerFixture.Unlock(1));
-        t.Host.Wait(2);
+        t.Host.Wait(3.4);
         FloorManager.Update_TotalCurrency(new Currency(1000), CurrencyUpdateType.Collected);
         t.Host.Tap(TowerFixture.MultiBuy); // X10
         t.Host.Tap(TowerFixture.Upgrade(1));

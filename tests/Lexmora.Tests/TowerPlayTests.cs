@@ -13,7 +13,7 @@ public class TowerPlayTests
         h.Tap(TowerFixture.Unlock(1));
         Assert.True(t.Floor(1)._LocalData.Unlocked);
         Assert.Equal(Currency.Zero, FloorManager.TotalCurrency);
-        h.Wait(3);
+        h.Wait(4.4);
         Assert.True(h.Require(TowerFixture.Collect(1)).ActiveSelf);
         Assert.Equal("Tap to collect", h.LabelText(TowerFixture.Collect(1) + "/CollectLabel"));
         h.Wait(3);
@@ -57,7 +57,7 @@ public class TowerPlayTests
         var t = new TowerFixture();
         HeadlessHost h = t.Host;
         h.Tap(TowerFixture.Unlock(1));
-        h.Wait(2);
+        h.Wait(3.4);
         FloorManager.Update_TotalCurrency(new Currency(5000), CurrencyUpdateType.Collected);
         // From here on only the purchases themselves may write: the timed save is seconds away.
         FloorManager.Save_GameData();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 /// <summary>
 /// The floor's widgets beyond plain rounded rectangles: the name banner, the level badge and
@@ -72,29 +73,50 @@ public static class WidgetArt
 
     public const float ShutterWidth = 1056, ShutterHeight = FloorTemplate.Height;
 
+    /// <summary>Where the curtain hangs from: the bottom of the roller housing, in shutter units.</summary>
+    public const float ShutterCurtainTop = 34;
+
+    /// <summary>Where the curtain's bottom bar rests when the shutter is down, in shutter units.</summary>
+    public const float ShutterCurtainBottom = 282;
+
     /// <summary>A rolled-down steel shutter between the floor's slabs, with padlocks either side.</summary>
     public static void DrawShutter(IRenderer r, RectF rect, float a)
     {
+        DrawShutterCurtain(r, rect, a);
+        DrawShutterHousing(r, rect, a);
+    }
+
+    /// <summary>
+    /// The part of the shutter that rolls up: the slats, the bottom bar with its handles, the
+    /// padlocks, and the slab it rests on. Drawn in the whole shutter's box; raised by a share
+    /// of its travel, it slides up behind the housing.
+    /// </summary>
+    public static void DrawShutterCurtain(IRenderer r, RectF rect, float a)
+    {
         var s = new Sketch(r, rect, ShutterWidth, ShutterHeight, a);
-        s.Rect(0, 0, ShutterWidth, 10, TowerPalette.ConcreteDark);
         Color slatTop = TowerPalette.Shutter.Lighten(0.18f), slatBottom = TowerPalette.ShutterDark;
-        for (float y = 34; y < 266; y += 22)
+        for (float y = ShutterCurtainTop - 12; y < 266; y += 22)
         {
             s.GradV(16, y, 1024, 22, slatTop, slatBottom);
             s.Rect(16, y, 1024, 2, TowerPalette.Outline.WithAlpha(150));
             s.Rect(16, y + 3, 1024, 2, TowerPalette.Steel);
         }
+        s.Box(16, 258, 1024, 24, TowerPalette.SteelDark, 4);
+        s.Box(290, 266, 80, 10, TowerPalette.Steel, 5);
+        s.Box(686, 266, 80, 10, TowerPalette.Steel, 5);
+        IconArt.DrawLock(r, s.R(150, 112, 80, 80), a);
+        IconArt.DrawLock(r, s.R(870, 112, 80, 80), a);
+    }
+
+    /// <summary>The parts that stay put while the shutter rolls: the roller's housing and the two side guides.</summary>
+    public static void DrawShutterHousing(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, ShutterWidth, ShutterHeight, a);
+        s.Rect(0, 0, ShutterWidth, 10, TowerPalette.ConcreteDark);
         s.GradVBox(0, 6, 1056, 32, TowerPalette.SteelMid, TowerPalette.SteelDark, 6);
         for (float x = 40; x < 1040; x += 120) s.Disc(x, 22, 4, TowerPalette.Steel);
         s.Box(0, 30, 18, 252, TowerPalette.SteelDark, 3);
         s.Box(1038, 30, 18, 252, TowerPalette.SteelDark, 3);
-        s.Box(16, 258, 1024, 24, TowerPalette.SteelDark, 4);
-        s.Box(290, 266, 80, 10, TowerPalette.Steel, 5);
-        s.Box(686, 266, 80, 10, TowerPalette.Steel, 5);
-        s.Rect(0, FloorTemplate.SlabTop, ShutterWidth, ShutterHeight - FloorTemplate.SlabTop, TowerPalette.Concrete);
-        s.Rect(0, FloorTemplate.SlabTop, ShutterWidth, 3, TowerPalette.Outline);
-        IconArt.DrawLock(r, s.R(150, 112, 80, 80), a);
-        IconArt.DrawLock(r, s.R(870, 112, 80, 80), a);
     }
 
     // ---- live glows ---------------------------------------------------------------------------------
@@ -130,6 +152,30 @@ public static class WidgetArt
         r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, c.Lighten(0.1f).MultiplyAlpha(a));
     }
 
+    private static readonly VectorDrawing?[] AuraPictures = new VectorDrawing?[TheLexmoraManager.Color_AuraGlow.Length];
+
+    /// <summary>
+    /// The aura in associate colour <paramref name="index"/> as a picture of its own: a radial
+    /// glow is a fan of blended triangles, and a tower of associates would draw hundreds of them
+    /// every frame, while the glow only ever breathes by its alpha.
+    /// </summary>
+    public static VectorDrawing AuraPicture(int index)
+    {
+        if ((uint)index >= (uint)AuraPictures.Length) index = 0;
+        return AuraPictures[index] ??= AuraPictureOf(index);
+    }
+
+    // Apart from the lookup, so that the lambda's capture is only made once per colour.
+    private static VectorDrawing AuraPictureOf(int index)
+    {
+        Color colour = TheLexmoraManager.Color_AuraGlow[index];
+        return DrawingLibrary.Create("associate_aura_" + index, (r, rect, a) => DrawAssociateAura(r, rect, a, colour));
+    }
+
+    /// <summary>A four-pointed white twinkle filling its box, drawn at the strength it shines with.</summary>
+    public static readonly VectorDrawing SparklePicture = DrawingLibrary.Create("floor_sparkle", static (r, rect, a) =>
+        r.Star(rect.Center, rect.Width * 0.5f, rect.Width * 0.15f, 4, Color.White.MultiplyAlpha(a)));
+
     // Sparkle spots of the floor glow, as fractions of the office.
     private static readonly Vector2[] Sparkles =
     [
@@ -152,7 +198,10 @@ public static class WidgetArt
         s.Glow(516, 250, 460, 60, TowerPalette.Gold.WithAlpha(130));
     }
 
-    /// <summary>The floor glow's slow twinkles, drawn afresh each frame over its cached light.</summary>
+    /// <summary>
+    /// The floor glow's slow twinkles over its cached light: each a picture of a twinkle, grown
+    /// in four steps (so that each step is pictured once) and faded as it shines.
+    /// </summary>
     public static void DrawFloorSparkles(IRenderer r, RectF rect, float a, double time)
     {
         var s = new Sketch(r, rect, 1032, 272, a);
@@ -161,8 +210,8 @@ public static class WidgetArt
             float twinkle = Pulse(time + i * 0.83, 2.2f + 0.3f * (i % 3));
             if (twinkle < 0.35f) continue;
             Vector2 c = Sparkles[i] * new Vector2(1032, 272);
-            float size = 6 + 8 * twinkle;
-            s.Star(c.X, c.Y, size, size * 0.3f, 4, Color.White.WithAlpha((byte)(220 * twinkle)));
+            float size = 6 + 8 * (MathF.Ceiling(twinkle * 4) / 4);
+            r.DrawDrawing(SparklePicture, s.R(c.X - size, c.Y - size, 2 * size, 2 * size), a * (220 / 255f) * twinkle);
         }
     }
 }

@@ -83,6 +83,9 @@ public struct Currency : IEquatable<Currency>
     // Names indexed by exponent / 3 - 1, built once so that reading a magnitude name never allocates.
     private static readonly string[] ExponentNames = BuildExponentNames();
 
+    // "e0" to "e311", built once for the same reason.
+    private static readonly string[] ScientificExponents = BuildScientificExponents();
+
     private static readonly Currency _zero = new(0d);
     private static readonly Currency _one = new(1d);
     private static readonly Currency _max = new(1d, 300);
@@ -109,12 +112,45 @@ public struct Currency : IEquatable<Currency>
 
     public readonly double Value => _value;
 
-    public readonly double Value_Round => Math.Round(_value, DECIMAL_POINT_VALUE, MidpointRounding.ToEven);
+    /// <summary>
+    /// How amounts read on screen: by magnitude name ("1.23 Quattuordecillion", the default) or in
+    /// scientific notation ("1.23e45"). Every label builds its amount from <see cref="Value_Round"/>
+    /// and <see cref="ExponentText"/> (or <see cref="ToString"/>), so this one switch reaches every
+    /// amount the game shows. The player's choice; the settings panel loads and stores it.
+    /// </summary>
+    public static NumberNotation Notation
+    {
+        get => _notation;
+        set
+        {
+            if (value == _notation) return;
+            _notation = value;
+            NotationVersion++;
+        }
+    }
+
+    private static NumberNotation _notation = NumberNotation.Names;
+
+    /// <summary>Counts the changes of <see cref="Notation"/>: a label that keeps its text while its amount stays also checks this.</summary>
+    public static int NotationVersion { get; private set; }
+
+    /// <summary>The mantissa as shown: two decimals, and in scientific notation the digit before the dot alone.</summary>
+    public readonly double Value_Round =>
+        Notation == NumberNotation.Scientific && Scientific(out double mantissa, out _)
+            ? mantissa
+            : Math.Round(_value, DECIMAL_POINT_VALUE, MidpointRounding.ToEven);
 
     public readonly int ExponentFactor => _exponentFactor;
 
-    /// <summary>The magnitude name for the exponent; empty at exponent 0 and for exponents that name nothing.</summary>
-    public readonly string ExponentText
+    /// <summary>
+    /// The magnitude as shown after the mantissa: its name, or "e" and the power of ten in
+    /// scientific notation; empty at exponent 0 (amounts under a thousand read the same either way).
+    /// </summary>
+    public readonly string ExponentText =>
+        Notation == NumberNotation.Scientific && Scientific(out _, out int power) ? ScientificExponents[power] : MagnitudeName;
+
+    /// <summary>The magnitude name for the exponent whatever the notation; empty at exponent 0 and for exponents that name nothing.</summary>
+    public readonly string MagnitudeName
     {
         get
         {
@@ -122,6 +158,30 @@ public struct Currency : IEquatable<Currency>
             if (e < 3 || e > MAX_EXPONENT || e % 3 != 0) return string.Empty;
             return ExponentNames[e / 3 - 1];
         }
+    }
+
+    /// <summary>
+    /// The amount as a mantissa from 1 to under 10, rounded to two decimals, and its power of ten;
+    /// false for amounts under a thousand and for those no power can write (zero, not finite).
+    /// </summary>
+    private readonly bool Scientific(out double mantissa, out int power)
+    {
+        mantissa = 0;
+        power = 0;
+        double v = _value;
+        if (_exponentFactor < 3 || v == 0 || !double.IsFinite(v)) return false;
+        int digits = (int)Math.Floor(Math.Log10(Math.Abs(v)));
+        double m = v / Math.Pow(10, digits);
+        // Log10 may land a hair off at exact powers: put the mantissa back into [1, 10).
+        if (Math.Abs(m) >= 10) { m /= 10; digits++; }
+        else if (Math.Abs(m) < 1) { m *= 10; digits--; }
+        m = Math.Round(m, DECIMAL_POINT_VALUE, MidpointRounding.ToEven);
+        if (Math.Abs(m) >= 10) { m /= 10; digits++; }
+        int p = _exponentFactor + digits;
+        if (p < 0 || p >= ScientificExponents.Length) return false;
+        mantissa = m;
+        power = p;
+        return true;
     }
 
     /// <summary>
@@ -517,7 +577,16 @@ public struct Currency : IEquatable<Currency>
         double rounded = Value_Round;
         // A tiny negative mantissa rounds to negative zero, which would print as "-0".
         if (rounded == 0) rounded = 0;
-        return string.Concat(rounded.ToString(CultureInfo.InvariantCulture), " ", ExponentText);
+        // Scientific notation reads as one word ("1.23e45"); a name stands apart ("1.23 Million").
+        string separator = Notation == NumberNotation.Scientific && _exponentFactor >= 3 ? "" : " ";
+        return string.Concat(rounded.ToString(CultureInfo.InvariantCulture), separator, ExponentText);
+    }
+
+    private static string[] BuildScientificExponents()
+    {
+        var texts = new string[MAX_EXPONENT + 6];
+        for (int i = 0; i < texts.Length; i++) texts[i] = "e" + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     private static string[] BuildExponentNames()

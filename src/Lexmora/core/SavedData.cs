@@ -13,4 +13,9 @@ public enum SavedData
     FBLoggedIn = 5,
     PlayerName = 6,
     AppleLoggedIn = 7,
+    /// <summary>How amounts are written on screen (<see cref="global::NumberNotation"/>, stored as its number).</summary>
+    NumberNotation = 8,
+    /// <summary>The name each social service last signed in with, so that signing out of one shows the other's.</summary>
+    GooglePlayerName = 9,
+    FBPlayerName = 10,
 }

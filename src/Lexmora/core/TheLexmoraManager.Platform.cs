@@ -34,10 +34,19 @@ public static partial class TheLexmoraManager
     public static bool CheckNetworkConnection() =>
         Network.Current is Reachability.CarrierData or Reachability.LocalNetwork;
 
+    /// <summary>The folders of the game's save records, directly in the data folder.</summary>
+    public static readonly string[] SaveDataFolders =
+    [
+        SaveDataPath_Building_Global, SaveDataPath_Floor_Local, SaveDataPath_Upgrades, SaveDataPath_Inventory,
+    ];
+
     /// <summary>
-    /// Deletes every save folder and file in the data folder and every preference. The
-    /// developer log (*.log) is kept: it is open for writing, holds no progress, and is what
-    /// tells afterwards that the reset happened. The data folder's lock file is kept as well.
+    /// Deletes the game's own files in the data folder — its save folders with what is in
+    /// them, the preference store's scratch and set-aside copies — and every preference. The
+    /// data folder may be one the player chose (--data-dir) and hold other things: whatever
+    /// the game did not make is left as it is. The developer log (*.log) and the folder's lock
+    /// file are kept too: the log is open for writing, holds no progress and tells afterwards
+    /// that the reset happened; removing the held lock would let a second copy lock a new one.
     /// </summary>
     public static void ClearGameData()
     {
@@ -45,17 +54,25 @@ public static partial class TheLexmoraManager
         string root = Storage.DataPath;
         if (Directory.Exists(root))
         {
-            foreach (string folder in Directory.GetDirectories(root))
-                Delete(folder, () => Directory.Delete(folder, recursive: true));
-            foreach (string file in Directory.GetFiles(root))
+            foreach (string name in SaveDataFolders)
             {
-                if (file.EndsWith(".log", StringComparison.OrdinalIgnoreCase)) continue;
-                // Removing the held lock file would let a second copy lock a new one beside this game.
-                if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
-                Delete(file, () => File.Delete(file));
+                string folder = Path.Combine(root, name);
+                if (Directory.Exists(folder)) Delete(folder, () => Directory.Delete(folder, recursive: true));
+            }
+            string preferences = Storage.Preferences.FilePath;
+            string prefix = Path.GetFileName(preferences);
+            foreach (string file in Directory.GetFiles(root, prefix + "*"))
+            {
+                // The store itself and its backup are emptied below, not removed.
+                if (file == preferences || file == preferences + AtomicFile.BackupSuffix) continue;
+                string rest = Path.GetFileName(file)[prefix.Length..];
+                bool own = rest is AtomicFile.TempSuffix or AtomicFile.BackupTempSuffix
+                    || rest.StartsWith(DurableFile.DamagedSuffix, StringComparison.Ordinal)
+                    || rest.StartsWith(AtomicFile.BackupSuffix + DurableFile.DamagedSuffix, StringComparison.Ordinal);
+                if (own) Delete(file, () => File.Delete(file));
             }
         }
-        Log.Info("GameData : deleted the save folders and files in {0}", root);
+        Log.Info("GameData : deleted the save folders in {0}", root);
         Storage.Preferences.DeleteAll();
         Storage.Preferences.Save();
         Log.Info("GameData : deleted every preference");

@@ -303,16 +303,33 @@ public sealed partial class Floor : Behaviour
         // many times a second while the price itself rarely moves: the text is made again only
         // when the price it shows has changed.
         Currency cost = _LocalData.NextUpgradeCost;
-        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor)
+        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor
+            || _upgradeLabelNotation != Currency.NotationVersion)
         {
             _upgradeLabel = UpgradeCostText(cost);
             _upgradeLabelCost = cost;
+            _upgradeLabelNotation = Currency.NotationVersion;
         }
         return _upgradeLabel;
     }
 
     private string? _upgradeLabel;
     private Currency _upgradeLabelCost;
+    private int _upgradeLabelNotation;
+
+    // A floor in per-second mode starts a cycle, and writes its revenue, every second.
+    private string RevenueLabel(Currency revenue)
+    {
+        if (_revenueLabel == null || revenue.Value != _revenueLabelAmount.Value || revenue.ExponentFactor != _revenueLabelAmount.ExponentFactor)
+        {
+            _revenueLabel = TheLexmoraManager.CURRENCY_SIGN + revenue;
+            _revenueLabelAmount = revenue;
+        }
+        return _revenueLabel;
+    }
+
+    private string? _revenueLabel;
+    private Currency _revenueLabelAmount;
 
     private static Currency Normalised(Currency c) => new(c.Value, c.ExponentFactor);
 
@@ -471,6 +488,12 @@ public sealed partial class Floor : Behaviour
 
     // ---- revenue --------------------------------------------------------------------------
 
+    /// <summary>The amounts a locked floor shows were written when it was built: written again in the notation now chosen.</summary>
+    public void Refresh_AmountNotation()
+    {
+        if (_initialized && !_LocalData.Unlocked && _LocalData.FloorIndex != 1) _AttorenyData.TMP_UnlockPrice.Text = UnlockCost.ToString();
+    }
+
     public void HANDLER_Refresh_Floor_Multipliers(bool value = true)
     {
         if (!_initialized || !_LocalData.Unlocked) return;
@@ -526,7 +549,7 @@ public sealed partial class Floor : Behaviour
         bool keepFinishedCycle = _waitingToCollect && !_updateTimer;
         if (_revenuePerSec)
         {
-            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
+            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.RevenuePerSec);
             if (_updateTimer) SetCycle(1);
             else if (keepRunningCycle) SetCycle(1, KeptTime(1));
         }
@@ -534,12 +557,12 @@ public sealed partial class Floor : Behaviour
         {
             _revenuePerSec = true;
             SetCycle(1, keepRunningCycle ? KeptTime(1) : keepFinishedCycle ? 0 : 1);
-            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.RevenuePerSec;
+            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.RevenuePerSec);
         }
         else
         {
             _revenuePerSec = false;
-            _AttorenyData.TMP_Revenue.Text = TheLexmoraManager.CURRENCY_SIGN + l.CurrentRevenue;
+            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.CurrentRevenue);
             float length = l.CurrentIncomeTime;
             SetCycle(length, keepRunningCycle ? KeptTime(length) : keepFinishedCycle ? 0 : length);
         }
@@ -604,7 +627,7 @@ public sealed partial class Floor : Behaviour
         int whole = (int)seconds;
         if (whole == _shownTimerSecond) return;
         _shownTimerSecond = whole;
-        _AttorenyData.TMP_Timer.Text = TimeText.HoursMinutesSeconds(seconds);
+        TimeText.Show(_AttorenyData.TMP_Timer, seconds);
     }
 
     private void RevenueGeneration_TimerReached()

@@ -435,7 +435,7 @@ public sealed partial class FloorManager : Behaviour
                 d.TotalRevenue_Prestidge += amount;
                 m._totalRevenue_Session += amount;
                 if (d.TotalRevenue_AllTime.ExponentFactor != before)
-                    GameAnalytics.NewDesignEvent("Currency:Reached:" + d.TotalRevenue_AllTime.ExponentText, 1);
+                    GameAnalytics.NewDesignEvent("Currency:Reached:" + d.TotalRevenue_AllTime.MagnitudeName, 1);
                 break;
         }
 

@@ -45,7 +45,7 @@ public sealed partial class Panel_GameAwayBonus
         card.Drawing("Rays", DrawRays).Stretch();
 
         // The title ribbon sits over the card's top edge, its tails folding behind it.
-        card.Drawing("RibbonTails", DrawRibbonTails).Place(new Vector2(0.5f, 0), V(0, 10), V(CardWidth + 90, 120), new Vector2(0.5f, 0));
+        card.Drawing("RibbonTails", static (r, rect, a) => CardArt.DrawRibbonTails(r, rect, a)).Place(new Vector2(0.5f, 0), V(0, 10), V(CardWidth + 90, 120), new Vector2(0.5f, 0));
         Node ribbon = card.NewChild("TitleRibbon").Place(new Vector2(0.5f, 0), V(0, -34), V(800, 150), new Vector2(0.5f, 0));
         ribbon.AddImage(TowerPalette.Navy, 34, outline, 6).GradientBottom = TowerPalette.NavyLight;
         ribbon.NewChild("Trim").StretchWidth(112, 10, 30, 30).AddImage(TowerPalette.Gold, 5);
@@ -133,41 +133,10 @@ public sealed partial class Panel_GameAwayBonus
 
     // ---- drawings -----------------------------------------------------------------------------------
 
-    private static void DrawRays(IRenderer r, RectF rect, float a)
-    {
-        // A soft burst behind the amounts: the good-news look of a payout.
-        Vector2 c = new(rect.Center.X, rect.Y + 385 * rect.Height / CardHeight);
-        float reach = 330 * rect.Height / CardHeight;
-        Color ray = new Color(255, 214, 110, 80).MultiplyAlpha(a);
-        const int rays = 16;
-        for (int i = 0; i < rays; i++)
-        {
-            float a0 = i * MathF.Tau / rays, a1 = a0 + MathF.Tau / rays * 0.45f;
-            r.FillTriangle(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach, ray);
-        }
-    }
-
-    private static void DrawRibbonTails(IRenderer r, RectF rect, float a)
-    {
-        Color o = TowerPalette.Outline.MultiplyAlpha(a);
-        Color c = TowerPalette.Navy.Darken(0.3f).MultiplyAlpha(a);
-        const float tail = 170, notch = 46, ow = 6;
-        // Each tail is a band with a notch cut into its outer end, outlined by a grown copy.
-        Tail(r, rect.X, rect.X + tail, rect.Y, rect.Bottom, notch, o);
-        Tail(r, rect.X + ow * 1.6f, rect.X + tail, rect.Y + ow, rect.Bottom - ow, notch - ow, c);
-        Tail(r, rect.Right, rect.Right - tail, rect.Y, rect.Bottom, -notch, o);
-        Tail(r, rect.Right - ow * 1.6f, rect.Right - tail, rect.Y + ow, rect.Bottom - ow, -(notch - ow), c);
-    }
-
-    /// <summary>A band from the outer x to the inner x with a notch of the given depth (signed inwards) at the outer end.</summary>
-    private static void Tail(IRenderer r, float outer, float inner, float top, float bottom, float notch, Color color)
-    {
-        Vector2 to = new(outer, top), ti = new(inner, top), bi = new(inner, bottom), bo = new(outer, bottom);
-        Vector2 n = new(outer + notch, (top + bottom) / 2);
-        r.FillTriangle(to, ti, n, color);
-        r.FillTriangle(ti, bi, n, color);
-        r.FillTriangle(bi, bo, n, color);
-    }
+    /// <summary>A soft burst behind the amounts: the good-news look of a payout.</summary>
+    private static void DrawRays(IRenderer r, RectF rect, float a) =>
+        CardArt.DrawRays(r, new Vector2(rect.Center.X, rect.Y + 385 * rect.Height / CardHeight), 330 * rect.Height / CardHeight, 16,
+            new Color(255, 214, 110, 80), a);
 
     private static void DrawClock(IRenderer r, RectF rect, float a)
     {

@@ -55,18 +55,23 @@ public static class FloorTemplate
         glow.SetActive(false);
         view.FloorGlow = glow;
 
-        floor.NewChild("Window").PlaceTopLeft(630, 136, OfficeArt.WindowWidth, OfficeArt.WindowHeight)
-            .AddBehaviour(new VectorImage(TowerArt.Window));
+        Node window = floor.NewChild("Window").PlaceTopLeft(630, 136, OfficeArt.WindowWidth, OfficeArt.WindowHeight);
+        window.AddBehaviour(new VectorImage(TowerArt.Window));
+        view._Floor_BaseItems.Add(new FloorItem { Item = window });
 
         // Elevator on the left: the frame and doors are a picture, the lamps are live.
         Node elevator = floor.NewChild("Elevator").PlaceTopLeft(34, SlabTop - OfficeArt.ElevatorHeight, OfficeArt.ElevatorWidth, OfficeArt.ElevatorHeight);
         elevator.AddBehaviour(new VectorImage(TowerArt.Elevator));
         elevator.Drawing("Lamps", (r, rect, a) => r.DrawDrawing(OfficeArt.ElevatorLamps(view.ElevatorDirection, view.ElevatorCalled), rect, a), live: true).Stretch();
 
-        // Decorations that stand on the floor; the ones on the desks come after the desks.
-        Node plant = Decoration(floor, 1, TowerArt.Plant, 206, OfficeArt.PlantWidth, OfficeArt.PlantHeight);
-        Node lamp = Decoration(floor, 4, TowerArt.FloorLamp, 790, OfficeArt.LampWidth, OfficeArt.LampHeight);
-        Node palm = Decoration(floor, 5, TowerArt.Palm, 270, OfficeArt.PalmWidth, OfficeArt.PalmHeight);
+        // Decorations that stand on the floor or hang on the wall, left of the desks, where the
+        // widgets leave the wall free; the ones on the desks come after the desks.
+        view._FloorItemRefreshInterval = DecorationInterval;
+        Decoration(view, 0, "Plant", TowerArt.Plant, 206, OfficeArt.PlantWidth, OfficeArt.PlantHeight);
+        Decoration(view, 29, "Palm", TowerArt.Palm, 258, OfficeArt.PalmWidth, OfficeArt.PalmHeight);
+        Decoration(view, 14, "Painting", TowerArt.Painting, 304, DecorationArt.PaintingWidth, DecorationArt.PaintingHeight, 230);
+        Decoration(view, 4, "WaterCooler", TowerArt.WaterCooler, 350, DecorationArt.CoolerWidth, DecorationArt.CoolerHeight);
+        Decoration(view, 19, "FloorLamp", TowerArt.FloorLamp, 790, OfficeArt.LampWidth, OfficeArt.LampHeight);
 
         // The floor's walk: where new figures appear in the elevator, the path markers (the
         // turn in front of the elevator, then the line in front of each desk) and the desks
@@ -104,7 +109,7 @@ public static class FloorTemplate
         Node pbar = attorney.NewChild("ProcessingBar").PlaceTopLeft(-20, -2, CharacterArt.Width + 40, 18);
         pbar.SortingLayer = Lexmora.Platform.SortingLayers.FloorUI;
         pbar.SortingOrder = 10;
-        pbar.AddBehaviour(new VectorImage(TowerArt.Panel(TowerPalette.BarBack, 10, outline)));
+        pbar.AddBehaviour(new ProcessingBar_Effect { Frame = TowerArt.Panel(TowerPalette.BarBack, 10, outline) });
         Image pfill = pbar.NewChild("Fill").Stretch(4, 4, 4, 4).AddImage(TowerPalette.Diamond, 6);
         pfill.Fill = FillMethod.Horizontal;
         pfill.FillAmount = 0;
@@ -120,7 +125,7 @@ public static class FloorTemplate
         var helper = associate.AddBehaviour(new Helper());
         Node aura = associate.NewChild("Aura").Stretch(-24, -10, -24, -6);
         aura.AddBehaviour(new ShapeDrawing((r, rect, a) =>
-            WidgetArt.DrawAssociateAura(r, rect, a * WidgetArt.AuraStrength(SceneTime(aura)), helper.AuraColor)));
+            r.DrawDrawing(WidgetArt.AuraPicture(helper._indexGlowColor), rect, a * WidgetArt.AuraStrength(SceneTime(aura)))));
         helper._AssociateEffect = aura;
         StaffArt.AddFigure(associate, helper, CharacterArt.Associate);
         associate.SetActive(false);
@@ -132,10 +137,11 @@ public static class FloorTemplate
         desk1.AddBehaviour(new VectorImage(TowerArt.Desk));
         Node desk2 = floor.NewChild("Desk_2").PlaceTopLeft(624, SlabTop - OfficeArt.DeskHeight, OfficeArt.DeskWidth, OfficeArt.DeskHeight);
         desk2.AddBehaviour(new VectorImage(TowerArt.Desk));
-        Node books = Decoration(floor, 2, TowerArt.LawBooks, 408, OfficeArt.BooksWidth, OfficeArt.BooksHeight, 206);
-        Node scales = Decoration(floor, 3, TowerArt.Scales, 632, OfficeArt.ScalesWidth, OfficeArt.ScalesHeight, 206);
-        foreach (Node n in (Node[])[desk1, desk2, books, scales]) n.SortingLayer = TheLexmoraManager.SPRITE_MANAGERS_SortingLayer;
-        view.Decorations.AddRange([plant, books, scales, lamp, palm]);
+        Node books = Decoration(view, 2, "LawBooks", TowerArt.LawBooks, 408, OfficeArt.BooksWidth, OfficeArt.BooksHeight, DeskTop);
+        Node scales = Decoration(view, 9, "Scales", TowerArt.Scales, 632, OfficeArt.ScalesWidth, OfficeArt.ScalesHeight, DeskTop);
+        Node trophy = Decoration(view, 24, "Trophy", TowerArt.Trophy, 684, DecorationArt.TrophyWidth, DecorationArt.TrophyHeight, DeskTop);
+        foreach (Node n in (Node[])[desk1, desk2, books, scales, trophy]) n.SortingLayer = TheLexmoraManager.SPRITE_MANAGERS_SortingLayer;
+        view._Floor_UpgradeItems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
 
         // Name banner with the floor's icon; it and every widget after it stay over the staff.
         int firstWidget = floor.Children.Count;
@@ -211,14 +217,26 @@ public static class FloorTemplate
         Gloss(collect, 28);
         view.TMP_Collect = collect.NewChild("CollectLabel").Stretch(50, 8, 18, 8).AddFittedLabel("Tap to collect", 36, TowerPalette.Navy, false);
         collect.NewChild("Coin").PlaceTopLeft(-26, 4, 62, 62).AddBehaviour(new VectorImage(DrawingLibrary.Get("cash")));
+        // A hand taps the label, so a waiting collect is seen from across the tower.
+        Node hand = collect.NewChild("Hand").PlaceTopLeft(270, 28, 64, 64);
+        var handImage = hand.AddBehaviour(new VectorImage(DrawingLibrary.Get(HandArt.SpriteNames[0])));
+        hand.AddBehaviour(new HandClick_Animation
+        {
+            _MultiSpriteData = new MultiSpriteData { Name = HandArt.ListName, Sprites = HandArt.SpriteNames },
+            IMG_Hand = handImage,
+            HeldBy = view.BTN_Collect,
+        });
         view.CollectOverlay = collect;
         collect.SetActive(false);
 
         // Shutter over a locked floor with the unlock button and its price.
         Node shutter = floor.NewChild("Shutter").Stretch(12, 0, 12, 0);
-        shutter.AddBehaviour(new VectorImage(TowerArt.Shutter)).RaycastTarget = true;
+        var roller = shutter.AddBehaviour(new ShutterOpen_Animation());
+        // The shutter takes the floor's touches while it is down, as the office behind it would.
+        shutter.AddBehaviour(new ShutterDrawing(roller)).RaycastTarget = true;
         shutter.AddBehaviour(new Floor_FixScrollRect());
         view.Shutter = shutter;
+        view._FloorShutter = roller;
         Node ribbon = shutter.NewChild("MultiBuyBanner").PlaceTopLeft(712, 86, 130, 48);
         ribbon.AddBehaviour(new VectorImage(TowerArt.Panel(Color.FromHex("F28C28"), 24, outline)));
         view.TMP_MultiBuyBanner = ribbon.NewChild("Label").Stretch(6, 2, 6, 2).AddFittedLabel("X1", 30, Color.White);
@@ -231,18 +249,33 @@ public static class FloorTemplate
         unlock.NewChild("Lock").PlaceTopLeft(82, 11, 38, 38).AddBehaviour(new VectorImage(DrawingLibrary.Get("lock")));
         unlock.NewChild("Caption").PlaceTopLeft(40, 10, 320, 40).AddLabel("UNLOCK", 34, TowerPalette.Navy);
         view.TMP_UnlockPrice = unlock.NewChild("PriceLabel").PlaceTopLeft(20, 54, 320, 70).AddFittedLabel("", 44, TowerPalette.Navy, false);
+        view._floorLocked = [ribbon, shutter.Children.First(c => c.Name == "UnlockShadow"), unlock];
+
+        // The puffs draw over the whole floor, the shutter included: the unlock cloud hides its roll.
+        Node puffs = floor.NewChild("CloudParticles").Stretch();
+        view._CloudParticles = puffs.AddBehaviour(new ParticleEmitter(96));
 
         floor.AddBehaviour(new Floor());
         for (int i = firstWidget; i < floor.Children.Count; i++) floor.Children[i].SortingLayer ??= Lexmora.Platform.SortingLayers.FloorUI;
         return floor;
     }
 
-    /// <summary>A decoration standing on the floor (or, with <paramref name="standsOn"/>, on a desk), hidden until its level.</summary>
-    private static Node Decoration(Node floor, int number, VectorDrawing drawing, float x, float width, float height, float standsOn = SlabTop - 2)
+    /// <summary>Floor levels per step of the decorations' order: decoration o shows from level 10 × (o + 1) + 1.</summary>
+    public const int DecorationInterval = 10;
+
+    /// <summary>The top of the desks, where the desk decorations stand.</summary>
+    public const float DeskTop = 206;
+
+    /// <summary>
+    /// A decoration standing on the floor (or with its bottom at <paramref name="standsOn"/>: on a
+    /// desk, or hung on the wall), hidden until the level its <paramref name="order"/> earns.
+    /// </summary>
+    private static Node Decoration(Floor_Attoreny view, int order, string name, VectorDrawing drawing, float x, float width, float height, float standsOn = SlabTop - 2)
     {
-        Node d = floor.NewChild("Decoration_" + number).PlaceTopLeft(x, standsOn - height, width, height);
+        Node d = view.Node.NewChild("Decoration_" + name).PlaceTopLeft(x, standsOn - height, width, height);
         d.AddBehaviour(new VectorImage(drawing));
         d.SetActive(false);
+        view._Floor_UpgradeItems.Add(new FloorItem { Item = d, Order = order });
         return d;
     }
 

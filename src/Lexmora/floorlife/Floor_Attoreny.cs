@@ -32,7 +32,13 @@ public sealed class Floor_Attoreny : Behaviour
     public Node CollectOverlay = null!;
     public Button BTN_Collect = null!;
     public Label TMP_Collect = null!;
+    /// <summary>The roller shutter over a locked floor; the unlock button and its banner are on it.</summary>
     public Node Shutter = null!;
+    public ShutterOpen_Animation _FloorShutter = null!;
+    /// <summary>What a locked floor shows on its shutter (the unlock button, its shadow, the multi-buy banner).</summary>
+    public Node[] _floorLocked = [];
+    /// <summary>What only an unlocked floor shows; the floor's widgets sit under the shutter and need none today.</summary>
+    public Node[] _floorUnlocked = [];
     public Button BTN_Unlock = null!;
     public Label TMP_UnlockPrice = null!;
     public Node ConsultantBadge = null!;
@@ -46,10 +52,21 @@ public sealed class Floor_Attoreny : Behaviour
     public Floor_ReceptionCounter[] _FloorReceptionChair = [];
     public Node _FloorCharacters = null!;
     public Node CashDrop = null!;
-    public readonly List<Node> Decorations = new();
 
-    /// <summary>Seconds the shutter takes to roll up when the floor unlocks.</summary>
-    public float ShutterOpenTime { get; set; } = 0.6f;
+    /// <summary>Floor levels per decoration: decoration o shows once the level passes this × (o + 1).</summary>
+    public int _FloorItemRefreshInterval = 1;
+    /// <summary>What every office has from the start.</summary>
+    public readonly List<FloorItem> _Floor_BaseItems = new();
+    /// <summary>The decorations the floor earns with its level, each with its place in the <c>Order</c>.</summary>
+    public readonly List<FloorItem> _Floor_UpgradeItems = new();
+    /// <summary>The floor's puffs: a decoration appearing, the cloud of an unlock. Its particles are pooled.</summary>
+    public ParticleEmitter _CloudParticles = null!;
+
+    /// <summary>Seconds the shutter takes to roll up; the attorney comes out once it has.</summary>
+    public float ShutterOpenTime => _FloorShutter?.ShutterOpenTIme ?? 0;
+
+    /// <summary>Decorations that appeared in play, each with a puff (for the dump and checks).</summary>
+    public int ItemsDiscovered { get; private set; }
     /// <summary>
     /// The floor's own clock of its attorney: on duty a moment after being called in, which
     /// opens the upgrade button and starts the revenue cycle. The figure takes longer to walk
@@ -87,6 +104,18 @@ public sealed class Floor_Attoreny : Behaviour
         _costLabelRest = TMP_UpgradeCost.Node.AnchoredPosition;
         BTN_Upgrade.PointerDown += () => Refresh_FloorUpgradeCost_Position(1);
         BTN_Upgrade.PointerUp += () => Refresh_FloorUpgradeCost_Position(BTN_Upgrade.Interactable ? 0 : 1);
+        foreach (FloorItem item in _Floor_UpgradeItems) ShowItem(item, false);
+        foreach (FloorItem item in _Floor_BaseItems) ShowItem(item, true);
+        IMG_LevelFill.FillAmount = 0;
+        Refresh(1, false);
+    }
+
+    // An item's own children start hidden whether the item shows or not: they are its extras.
+    private static void ShowItem(FloorItem item, bool show)
+    {
+        if (item.Item is not { } node) return;
+        foreach (Node child in node.Children) child.SetActive(false);
+        node.SetActive(show);
     }
 
     public void SetIcon(string icon) =>
@@ -157,34 +186,91 @@ public sealed class Floor_Attoreny : Behaviour
         TMP_UpgradeCost.Node.AnchoredPosition = _costLabelRest + (position == 1 ? new Vector2(0, 6) : Vector2.Zero);
     }
 
-    /// <summary>Shows the shutter over a locked floor, or rolls it up.</summary>
+    /// <summary>
+    /// Shows the locked look (the shutter down with its unlock button), or takes it away: the
+    /// unlock button goes and the shutter rolls up. <paramref name="animate"/> says the floor was
+    /// unlocked in play, which the shutter's rattle goes with; the floors of a tower being loaded
+    /// roll up together without it.
+    /// </summary>
     public void Refresh_LockedStatus(bool locked, bool animate = false)
     {
+        foreach (Node n in _floorLocked) n.SetActive(locked);
+        foreach (Node n in _floorUnlocked) n.SetActive(!locked);
         if (locked)
         {
-            Shutter.KillTweens();
+            _unlocked = false;
+            _FloorShutter.Close();
             Shutter.SetActive(true);
-            Shutter.AnchoredPosition = Vector2.Zero;
-            Shutter.Alpha = 1;
             return;
         }
-        if (!Shutter.ActiveSelf) return;
-        if (!animate || Shutter.Scene == null)
-        {
-            Shutter.SetActive(false);
-            return;
-        }
-        Shutter.MoveTo(new Vector2(0, -Node.Size.Y), ShutterOpenTime).SetEase(Ease.InQuad)
-            .OnComplete(() => Shutter.SetActive(false));
+        // Unlocking is heard once however many times the floor asks for the unlocked look.
+        if (_unlocked) return;
+        _unlocked = true;
+        Shutter.SetActive(true);
+        _FloorShutter.OpenShutter();
+        if (animate) PlayAudio_ShutterOpen();
     }
 
-    /// <summary>Decorations appear as the floor's level grows.</summary>
-    public void Refresh(int level, bool alreadyUnlocked)
+    private bool _unlocked;
+
+    /// <summary>
+    /// Shows the decorations the floor's level has earned, in their order; each that appears
+    /// while the floor is played (not at level 1, not while an unlocked floor is loaded) comes
+    /// with a puff of cloud and a sparkle. Decorations once shown stay.
+    /// </summary>
+    public void Refresh(int counter = 1, bool alreadyunlocked = false)
     {
-        for (int i = 0; i < Decorations.Count; i++) Decorations[i].SetActive(level >= DecorationLevel(i));
+        for (int i = 0; i < _Floor_UpgradeItems.Count; i++)
+        {
+            FloorItem item = _Floor_UpgradeItems[i];
+            if (item.Item is not { } node || node.ActiveSelf) continue;
+            if (!((long)_FloorItemRefreshInterval * (item.Order + 1) < counter)) continue;
+            node.SetActive(true);
+            if (counter == 1 || alreadyunlocked) continue;
+            ItemsDiscovered++;
+            PuffAt(node);
+            PlayAudio_ItemDiscovered();
+        }
     }
 
-    public static int DecorationLevel(int index) => index switch { 0 => 10, 1 => 25, 2 => 50, 3 => 100, _ => 200 * (index - 3) };
+    /// <summary>The level from which decoration <paramref name="order"/> shows.</summary>
+    public int ItemLevel(int order) => _FloorItemRefreshInterval * (order + 1) + 1;
+
+    private void PuffAt(Node item)
+    {
+        if (_CloudParticles == null || Node.Scene == null) return;
+        // Decorations are placed by their top-left corner on the floor; the puff goes to their middle.
+        Vector2 local = item.AnchoredPosition - item.Pivot * item.SizeDelta + item.SizeDelta * 0.5f;
+        RectF floor = Node.WorldRect;
+        _CloudParticles.Emit(PuffArt.Cloud, floor.Position + local * Node.WorldScale);
+    }
+
+    // ---- the unlock cloud ------------------------------------------------------------------
+
+    private float _unlockPuffIn = -1;
+
+    /// <summary>A third of the way into the shutter's roll, a cloud billows along the floor.</summary>
+    public void PlayUnlockPuff()
+    {
+        if (Scene == null) return;
+        _unlockPuffIn = ShutterOpenTime / 3;
+    }
+
+    public bool UnlockPuffPending => _unlockPuffIn >= 0;
+
+    protected internal override void Update(float dt)
+    {
+        if (_unlockPuffIn < 0) return;
+        _unlockPuffIn -= dt;
+        if (_unlockPuffIn > 0) return;
+        _unlockPuffIn = -1;
+        RectF floor = Node.WorldRect;
+        for (int i = 0; i < PuffArt.UnlockCloudPuffs; i++)
+        {
+            float x = floor.X + floor.Width * (i + 0.5f) / PuffArt.UnlockCloudPuffs;
+            _CloudParticles.Emit(PuffArt.FloorUnlockCloud, new Vector2(x, floor.Bottom - floor.Height * 0.2f));
+        }
+    }
 
     // ---- sounds ---------------------------------------------------------------------------
 
@@ -244,8 +330,6 @@ public sealed class Floor_Attoreny : Behaviour
         FloorSound.ReadyToCollect => FloorAudio.ReadyToCollect,
         _ => FloorAudio.TapToCollect,
     };
-
-    public void PlayUnlockPuff() { }
 
     public void PlayMilestone()
     {

@@ -72,7 +72,13 @@ public sealed class FlyingObject : Behaviour
     public string State => !IsOnScreen ? "gone" : WaitingForVideo ? "video" : _leaning ? "flying" : "paused";
 
     /// <summary>The name it waits under between flights; only the object in flight is called <see cref="NodeName"/>.</summary>
-    public string PooledName => NodeName + "_" + ID;
+    public string PooledName => _pooledName ??= NodeName + "_" + ID;
+
+    // Made once per object: every flight is named, tagged and reported with the same texts.
+    private string? _pooledName;
+    private string? _missedEvent;
+    private string? _videoCashTag;
+    private string? _videoDiamondTag;
 
     protected override void Awake()
     {
@@ -115,8 +121,10 @@ public sealed class FlyingObject : Behaviour
 
     private void ShowVideoTag(int reward, string symbol)
     {
-        TMP_VideoAdReward.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1} <size={2}%>{3}",
+        ref string? tag = ref IsDiamond ? ref _videoDiamondTag : ref _videoCashTag;
+        tag ??= string.Format(CultureInfo.InvariantCulture, "{0}{1} <size={2}%>{3}",
             reward, TheLexmoraManager.MULTY_SIGN, TheLexmoraManager.FontSize_FlyingObject_VideoAd, symbol);
+        TMP_VideoAdReward.Text = tag;
         IMG_VideoAdTag.SetActive(true);
     }
 
@@ -299,8 +307,8 @@ public sealed class FlyingObject : Behaviour
         if (_TimeOut) return;
         if (missed)
         {
-            GameAnalytics.NewDesignEvent("FlyingObject:Missed:" + ID, 1);
-            Log.Info("FlyingObject : {0} missed", ID);
+            GameAnalytics.NewDesignEvent(_missedEvent ??= "FlyingObject:Missed:" + ID, 1);
+            if (Log.InfoEnabled) Log.Info("FlyingObject : {0} missed", ID);
         }
         Finish();
     }

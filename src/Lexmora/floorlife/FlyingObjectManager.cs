@@ -92,7 +92,7 @@ public sealed class FlyingObjectManager : Behaviour
         _CurrentFlyingObject = o;
         o.MoveObject(_FlyingObjectSpawnPos[1].AnchoredPosition.X, _leanTime, _easetype);
         _created++;
-        Log.Info("FlyingObject : {0} #{1} ({2}) flies for {3} s", o.ID, FlyingObject.Counter, o._type, _leanTime);
+        if (Log.InfoEnabled) Log.Info("FlyingObject : {0} #{1} ({2}) flies for {3} s", o.ID, FlyingObject.Counter, o._type, _leanTime);
     }
 
     /// <summary>Requests the video of the object on screen (as its tap does).</summary>

@@ -13,6 +13,12 @@ public sealed record GameOptions
     /// scripts, tests and screenshots start at the street, where a settled view is.
     /// </summary>
     public bool OpeningPan { get; init; }
+    /// <summary>
+    /// Whether the run begins in the start-up scene (logos, loading bar, the story on a first
+    /// launch) rather than straight in the game scene. The window does; scripts, tests,
+    /// screenshots and measured runs start in the game scene unless they ask for it.
+    /// </summary>
+    public bool Startup { get; init; }
 
     /// <summary>The data folder this run uses: the given one, else $XDG_DATA_HOME/lexmora or ~/.local/share/lexmora.</summary>
     public string ResolveDataDir()

@@ -21,7 +21,11 @@ public sealed record FloorSnapshot(
     [property: JsonPropertyName("revenue")] AmountSnapshot Revenue,
     [property: JsonPropertyName("revenuePerSec")] AmountSnapshot RevenuePerSec,
     [property: JsonPropertyName("consultantMultiplier")] int ConsultantMultiplier,
-    [property: JsonPropertyName("staff")] IReadOnlyList<StaffSnapshot> Staff);
+    [property: JsonPropertyName("staff")] IReadOnlyList<StaffSnapshot> Staff)
+{
+    [JsonPropertyName("view")]
+    public FloorViewSnapshot? View { get; init; }
+}
 
 /// <summary>Fame's effect on revenue: the bonus in percent, the multiplier it makes, and the percent each fame point gives.</summary>
 public sealed record FameBonusSnapshot(
@@ -101,6 +105,11 @@ public sealed record GameStateSnapshot(
     [property: JsonPropertyName("floors")] IReadOnlyList<FloorSnapshot> Floors,
     [property: JsonPropertyName("panels")] IReadOnlyList<string> Panels)
 {
+    /// <summary>The scene running: "game" here; the start-up scene dumps a <see cref="StartupSnapshot"/>.</summary>
+    [JsonPropertyName("scene")]
+    [JsonPropertyOrder(-1)]
+    public string Scene { get; init; } = "game";
+
     /// <summary>Whether some record's latest write failed (the save notice is up).</summary>
     [JsonPropertyName("saveFailing")]
     public bool SaveFailing { get; init; } = SaveRecordStore.Current.SavesFailing;
@@ -153,6 +162,18 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("exchanger")]
     public ExchangerSnapshot? Exchanger { get; init; } = ExchangerSnapshot.Take();
 
+    /// <summary>The settings: sound, music, number notation, and whether the panel (and its credits) is open.</summary>
+    [JsonPropertyName("settings")]
+    public SettingsSnapshot Settings { get; init; } = SettingsSnapshot.Take();
+
+    /// <summary>The statistics page's ten rows, its player name and the revenue chart.</summary>
+    [JsonPropertyName("statistics")]
+    public StatisticsSnapshot Statistics { get; init; } = StatisticsSnapshot.Take();
+
+    /// <summary>The sign-in record: the name shown and the three services' flags.</summary>
+    [JsonPropertyName("player")]
+    public PlayerLoginSnapshot Player { get; init; } = PlayerLoginSnapshot.Take();
+
     /// <summary>The analytics record: counts, each service's state and the latest events.</summary>
     [JsonPropertyName("analytics")]
     public AnalyticsSnapshot AnalyticsRecord { get; init; } = AnalyticsSnapshot.Take();
@@ -165,7 +186,7 @@ public sealed record GameStateSnapshot(
             Floor_CurrentData d = f._LocalData;
             floors.Add(new FloorSnapshot(d.ID, d.Unlocked, d.FloorLevel, d.MultiBuy_Count,
                 AmountSnapshot.Of(d.NextUpgradeCost), AmountSnapshot.Of(d.CurrentRevenue), AmountSnapshot.Of(d.RevenuePerSec),
-                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f)));
+                f.Floor_PermanentConsultant_Multiplier, StaffSnapshot.Of(f)) { View = FloorViewSnapshot.Of(f._AttorenyData) });
         }
         Building_CurrentData tower = FloorManager.Current_Building_SaveData;
         var owned = new List<int>();

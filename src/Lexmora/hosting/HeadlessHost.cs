@@ -105,7 +105,7 @@ public sealed class HeadlessHost
     private void Close()
     {
         Game.Quit();
-        Game.Scene.Root.Destroy();
+        Game.Teardown();
     }
 
     // ---- finding, reading and tapping controls ---------------------------------------------
@@ -205,7 +205,10 @@ public sealed class HeadlessHost
     public string LabelText(string path) => Require(path).GetRequired<Label>().Text;
 
     /// <summary>The state a script's "dump" prints: currencies, towers, multipliers, floors, ledger and open panels.</summary>
-    public string Dump() => JsonSerializer.Serialize(GameStateSnapshot.Take(), SnapshotJson.Options);
+    /// <summary>In the start-up scene, the start-up's own state instead (scene, story beat, load).</summary>
+    public string Dump() => Game.InGameScene
+        ? JsonSerializer.Serialize(GameStateSnapshot.Take(), SnapshotJson.Options)
+        : JsonSerializer.Serialize(StartupSnapshot.Take(Scene), SnapshotJson.Options);
 }
 
 internal static class SnapshotJson

@@ -9,28 +9,89 @@ namespace Lexmora.Hosting;
 /// </summary>
 public sealed class LexmoraGame
 {
+    /// <summary>The start-up scene's name: logos, loading bar and, on a first launch, the story.</summary>
+    public const string StartupSceneName = TheLexmoraManager.SceneName_Startup;
+
+    /// <summary>The game scene's name: the tower and every panel.</summary>
+    public const string GameSceneName = TheLexmoraManager.SceneName_Game;
+
     public LexmoraGame(GameOptions options, PlatformServices services)
     {
         Options = options;
         Services = services;
         UsePlatform(options, services);
-        Scene = new Scene(services);
-        ResetStaticState();
-        BuildingScroll.OpeningPan = options.OpeningPan;
-        // The music manager comes first: it starts its music before the scene's start-up
-        // marks the story as played, as it would coming from the start-up scene.
-        GameAudio.Use(services.Audio, Scene.Root);
-        // Before the tower, so that the services are plugged in for the game's first events.
-        AnalyticsServices.Build(Scene.Root, eventFile: new EventFile(Path.Combine(DataPath, AnalyticsServices.EventFileName)));
-        FloorManager = TowerScene.Build(Scene.Root, options.Cheats);
-        AdManager.Build(Scene.Root);
+        // The analytics record is the run's: it starts empty with the run, not with each game scene.
+        Analytics.ResetStaticState();
+        SceneReload.Clear();
+        Panel_Settings.ForgetNoticeAfterLoad();
+        Scenes = new SceneManager();
+        Scenes.Register(StartupSceneName, () => BuildStartupScene(new Scene(services)));
+        Scenes.Register(GameSceneName, () => BuildGameScene(new Scene(services)));
+        Scenes.SceneChanged += name => Log.Info("LexmoraGame : the {0} scene runs", name);
+        Scenes.Begin(options.Startup ? StartupSceneName : GameSceneName, BuildFirstScene(new Scene(services), options.Startup));
     }
 
-    public FloorManager FloorManager { get; }
+    /// <summary>
+    /// Replaces the run's scenes with a fresh game scene on the same data folder, as a new
+    /// launch would build it (an imported progress is loaded so): the old scene goes without
+    /// saving, the requested work runs, then the new scene builds.
+    /// </summary>
+    private void Reload(Action between)
+    {
+        Log.Info("LexmoraGame : reloading the game scene");
+        Scenes.DestroyAll();
+        between();
+        Scenes.Begin(GameSceneName, BuildFirstScene(new Scene(Services), startup: false));
+    }
 
     /// <summary>
-    /// The managers keep their listeners in static lists; a new game (a test's, or a
-    /// restart) must not inherit the callbacks of a previous scene.
+    /// The run's first scene, with the managers that live for the whole run: the music comes
+    /// first (it starts its music before the game scene's start-up marks the story as
+    /// played, as it would coming from the start-up scene), the videos last.
+    /// </summary>
+    private Scene BuildFirstScene(Scene scene, bool startup)
+    {
+        // Analytics first, so that its services are plugged in for the run's first events.
+        AnalyticsServices analytics = AnalyticsServices.Build(scene.Root,
+            eventFile: new EventFile(Path.Combine(DataPath, AnalyticsServices.EventFileName)));
+        SoundManager music = GameAudio.Use(Services.Audio, scene.Root);
+        if (startup) BuildStartupScene(scene);
+        else BuildGameScene(scene);
+        AdManager videos = AdManager.Build(scene.Root);
+        scene.KeepAcrossScenes(analytics.Node);
+        scene.KeepAcrossScenes(music.Node);
+        scene.KeepAcrossScenes(videos.Node);
+        return scene;
+    }
+
+    private Scene BuildStartupScene(Scene scene)
+    {
+        SplashScreen.Build(scene.Root, GameSceneName);
+        return scene;
+    }
+
+    /// <summary>A new game scene: the statics of any earlier one reset first, then the tower and its interface.</summary>
+    private Scene BuildGameScene(Scene scene)
+    {
+        ResetStaticState();
+        BuildingScroll.OpeningPan = Options.OpeningPan;
+        FloorManager = TowerScene.Build(scene.Root, Options.Cheats);
+        return scene;
+    }
+
+    /// <summary>The scenes of this run and the switch between them.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Whether the game scene is the one running (not the start-up scene).</summary>
+    public bool InGameScene => Scenes.ActiveName == GameSceneName;
+
+    /// <summary>The tower manager of the latest game scene built, or null before there is one.</summary>
+    public FloorManager? FloorManager { get; private set; }
+
+    /// <summary>
+    /// The managers keep their listeners in static lists; a new game scene (a test's, a
+    /// restart, the one after a hard reset) must not inherit the callbacks of a previous one.
+    /// The managers that live for the whole run (analytics, music, videos) are not among them.
     /// </summary>
     private static void ResetStaticState()
     {
@@ -52,7 +113,9 @@ public sealed class LexmoraGame
         Floor_ReceptionCounter.Reset_Events();
         SessionManager.EVENT_ReturnedFromBackground.Clear();
         Panel_Building.Reset_PrestigeState();
-        Analytics.ResetStaticState();
+        Currency.Notation = NumberNotation.Names;
+        Player_LoginData.ResetStaticState();
+        Panel_Settings.ResetStaticState();
     }
 
     /// <summary>
@@ -74,7 +137,8 @@ public sealed class LexmoraGame
 
     public GameOptions Options { get; }
     public PlatformServices Services { get; }
-    public Scene Scene { get; }
+    /// <summary>The scene running now.</summary>
+    public Scene Scene => Scenes.Active;
 
     /// <summary>Why the game could not start (broken shipped content), or null while it runs.</summary>
     public string? StartupError { get; private set; }
@@ -92,9 +156,10 @@ public sealed class LexmoraGame
             _failureScene.Step(dt);
             return;
         }
+        if (SceneReload.Take() is { } between) Reload(between);
         try
         {
-            Scene.Step(dt);
+            Scenes.Step(dt);
         }
         catch (ContentException e)
         {
@@ -108,12 +173,15 @@ public sealed class LexmoraGame
 
     public void Render(IRenderer renderer) => (_failureScene ?? Scene).Render(renderer);
 
+    // The session clock of a game scene loading behind the start-up scene is not running
+    // yet: the app's life reaches it only once its scene does.
+
     /// <summary>The window was minimised.</summary>
     public void Pause()
     {
         if (StartupError != null) return;
         AdManager.OnApplicationPause(true);
-        SessionManager.ApplicationPaused();
+        if (InGameScene) SessionManager.ApplicationPaused();
     }
 
     /// <summary>The window was restored.</summary>
@@ -121,13 +189,16 @@ public sealed class LexmoraGame
     {
         if (StartupError != null) return;
         AdManager.OnApplicationPause(false);
-        SessionManager.ApplicationFocused();
+        if (InGameScene) SessionManager.ApplicationFocused();
     }
 
     /// <summary>The window is closing: everything is saved before this returns.</summary>
     public void Quit()
     {
-        if (StartupError == null) SessionManager.ApplicationQuitting();
+        if (StartupError == null && InGameScene) SessionManager.ApplicationQuitting();
         AnalyticsServices.Flush();
     }
+
+    /// <summary>The end of the run: every scene, the one loading in the background included, is destroyed.</summary>
+    public void Teardown() => Scenes.DestroyAll();
 }

@@ -8,7 +8,9 @@ namespace Lexmora.Hosting;
 /// <summary>
 /// Runs a headless script, one step per line: "tap NODE-PATH", "wait SECONDS", "prestige",
 /// "offline", "online", "dump", "label NODE-PATH", "state NODE-PATH", "give KIND AMOUNT"
-/// (with --cheats), "away SECONDS" and "background SECONDS".
+/// (with --cheats), "away SECONDS", "background SECONDS", "key KEY" (a keyboard key: escape,
+/// multibuy, statistics, insight, upgrades, booster, settings, inventory), and "export PATH" /
+/// "import PATH", which do what the settings panel's export and import buttons do with that file.
 /// Blank lines and lines starting with '#' are skipped. A bad line — or a tap that could not
 /// reach its control — stops the run with its line number and exit code 2, before the game
 /// is touched any further; a game that could not start (broken content, found at launch or
@@ -109,6 +111,28 @@ public static class ScriptRunner
             case "away":
                 if (Seconds(step, arg) is { } badAway) return badAway;
                 host.Restart(TimeSpan.FromSeconds(ParseSeconds(arg)));
+                return Outcome.Done;
+            case "key":
+                if (!Enum.TryParse(arg, ignoreCase: true, out GameKey key) || !Enum.IsDefined(key) || arg.Length == 0 || char.IsDigit(arg[0]))
+                    return new Outcome($"'key' needs one of {string.Join(", ", Enum.GetNames<GameKey>()).ToLowerInvariant()}, got '{arg}'");
+                KeyboardShortcuts.Press(host.Scene, key);
+                host.Step();
+                return Outcome.Done;
+            case "export":
+                if (arg.Length == 0) return new Outcome("'export' needs a file path");
+                if (!FloorManager.Initialized) return new Outcome("'export' needs the tower, which has not loaded yet");
+                return Panel_Settings.ExportProgress(Path.GetFullPath(arg)) is { } notExported
+                    ? new Outcome($"the progress was not exported: {notExported}", 1)
+                    : Outcome.Done;
+            case "import":
+                if (arg.Length == 0) return new Outcome("'import' needs a file path");
+                if (Panel_Settings.ImportProgress(Path.GetFullPath(arg)) is { } refused)
+                {
+                    // The game goes on as it was, the refusal on screen, as it does for the player.
+                    output.WriteLine(JsonSerializer.Serialize(new { import = "refused", reason = refused }, SnapshotJson.Options));
+                    return Outcome.Done;
+                }
+                host.Step();
                 return Outcome.Done;
             case "background":
                 if (Seconds(step, arg) is { } badBackground) return badBackground;

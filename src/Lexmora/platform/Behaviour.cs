@@ -17,7 +17,8 @@ public abstract class Behaviour
     public bool Enabled { get => _enabled; set => _enabled = value; }
     public bool IsDestroyed { get; private set; }
     internal bool Started;
-    internal bool Registered;
+    /// <summary>The scene whose frame loop this behaviour is in; a node carried into the next scene joins that one's.</summary>
+    internal Scene? RegisteredIn;
 
     private static readonly Dictionary<Type, bool> UpdatesByType = new();
 

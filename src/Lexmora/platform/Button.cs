@@ -37,6 +37,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public int ClickCount { get; private set; }
 
+    /// <summary>Held down by the pointer now.</summary>
+    public bool IsPressed => _pressed;
+
     protected override void Awake()
     {
         _image = Node.Get<Image>();

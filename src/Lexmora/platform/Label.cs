@@ -47,7 +47,6 @@ public sealed class Label : Drawable, IPointerClickHandler
     private readonly RichText _rich = new();
     private readonly List<Item> _items = new();
     private readonly List<Line> _lines = new();
-    private string _text = "";
     private float _fontSize;
     private bool _wordWrap;
     private bool _autoSize;
@@ -75,25 +74,41 @@ public sealed class Label : Drawable, IPointerClickHandler
     /// <summary>The markup. Setting the text it already has does nothing.</summary>
     public string Text
     {
-        get => _text;
+        get => _rich.Source;
         set
         {
             value ??= "";
-            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
-            _text = value;
+            if (value.AsSpan().SequenceEqual(_rich.Chars)) return;
             _rich.Set(value);
-            _dirty = true;
-            // Links need the pointer; a label that turned itself on for links turns itself off again.
-            if (_rich.HasLinks && !RaycastTarget)
-            {
-                RaycastTarget = true;
-                _raycastForLinks = true;
-            }
-            else if (!_rich.HasLinks && _raycastForLinks)
-            {
-                RaycastTarget = false;
-                _raycastForLinks = false;
-            }
+            TextChanged();
+        }
+    }
+
+    /// <summary>
+    /// Sets the markup from characters, for a text that changes often (a countdown): nothing is
+    /// allocated unless the text is longer than any the label held before, or
+    /// <see cref="Text"/> is read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(_rich.Chars)) return;
+        _rich.Set(text);
+        TextChanged();
+    }
+
+    private void TextChanged()
+    {
+        _dirty = true;
+        // Links need the pointer; a label that turned itself on for links turns itself off again.
+        if (_rich.HasLinks && !RaycastTarget)
+        {
+            RaycastTarget = true;
+            _raycastForLinks = true;
+        }
+        else if (!_rich.HasLinks && _raycastForLinks)
+        {
+            RaycastTarget = false;
+            _raycastForLinks = false;
         }
     }
 
@@ -229,11 +244,11 @@ public sealed class Label : Drawable, IPointerClickHandler
             if (item.Kind == ItemKind.Sprite)
             {
                 var rect = new RectF(pos.X, pos.Y, item.Width * scale.X, item.Height * scale.Y);
-                SpriteLibrary.Draw(r, _text.AsSpan(item.Start, item.Length), rect, color.A / 255f);
+                SpriteLibrary.Draw(r, _rich.Chars.Slice(item.Start, item.Length), rect, color.A / 255f);
                 continue;
             }
 
-            ReadOnlySpan<char> text = _text.AsSpan(item.Start, item.Length);
+            ReadOnlySpan<char> text = _rich.Chars.Slice(item.Start, item.Length);
             int shown = visible - item.CharIndex;
             if (shown < item.Printable) text = text[..CutAfterPrintable(text, shown)];
             r.DrawText(text, pos, item.FontSize * scale.Y, color);
@@ -370,7 +385,7 @@ public sealed class Label : Drawable, IPointerClickHandler
         float wordStartX = 0, contentBeforeWord = 0;
         bool softLineStart = false;
         int chars = 0;
-        string source = _text;
+        ReadOnlySpan<char> source = _rich.Chars;
         List<RichText.Run> runs = _rich.RunList;
 
         for (int r = 0; r < runs.Count; r++)
@@ -399,7 +414,7 @@ public sealed class Label : Drawable, IPointerClickHandler
                 }
                 default:
                 {
-                    ReadOnlySpan<char> span = source.AsSpan(run.Start, run.Length);
+                    ReadOnlySpan<char> span = source.Slice(run.Start, run.Length);
                     float height = fonts.LineHeight(size);
                     int j = 0;
                     while (j < span.Length)

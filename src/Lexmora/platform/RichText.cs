@@ -77,7 +77,17 @@ public sealed class RichText
 
     public static RichText Parse(string? source) => new(source);
 
-    public string Source { get; private set; } = "";
+    // The markup is kept in a buffer of its own, so a text written into it character by
+    // character (a ticking clock) is parsed and drawn without making a string each time.
+    private char[] _chars = [];
+    private int _length;
+    private string? _source = "";
+
+    /// <summary>The markup; made into a string only when asked for, if it was set from characters.</summary>
+    public string Source => _source ??= new string(_chars, 0, _length);
+
+    /// <summary>The markup as characters.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
     public IReadOnlyList<Run> Runs => _runs;
     internal List<Run> RunList => _runs;
 
@@ -86,15 +96,15 @@ public sealed class RichText
 
     public bool HasLinks { get; private set; }
 
-    public ReadOnlySpan<char> TextOf(in Run run) => Source.AsSpan(run.Start, run.Length);
+    public ReadOnlySpan<char> TextOf(in Run run) => Chars.Slice(run.Start, run.Length);
 
     public ReadOnlySpan<char> LinkOf(in Run run) =>
-        run.HasLink ? Source.AsSpan(run.LinkStart, run.LinkLength) : ReadOnlySpan<char>.Empty;
+        run.HasLink ? Chars.Slice(run.LinkStart, run.LinkLength) : ReadOnlySpan<char>.Empty;
 
     /// <summary>The text as it reads on screen: runs joined, line breaks as '\n', sprites left out.</summary>
     public string ToPlainText()
     {
-        var sb = new System.Text.StringBuilder(Source.Length);
+        var sb = new System.Text.StringBuilder(_length);
         foreach (Run r in _runs)
         {
             if (r.Kind == RunKind.Text) sb.Append(TextOf(r));
@@ -106,7 +116,30 @@ public sealed class RichText
     /// <summary>Parses <paramref name="source"/> into this instance, replacing the previous runs.</summary>
     public void Set(string? source)
     {
-        Source = source ?? "";
+        source ??= "";
+        Store(source);
+        _source = source;
+        Parse();
+    }
+
+    /// <summary>Parses a copy of <paramref name="source"/>; allocates only when the text outgrows every earlier one.</summary>
+    public void Set(ReadOnlySpan<char> source)
+    {
+        Store(source);
+        _source = null;
+        Parse();
+    }
+
+    private void Store(ReadOnlySpan<char> source)
+    {
+        if (_chars.Length < source.Length) _chars = new char[Math.Max(source.Length, _chars.Length * 2)];
+        source.CopyTo(_chars);
+        _length = source.Length;
+        if (_length == 0) _source = "";
+    }
+
+    private void Parse()
+    {
         _runs.Clear();
         _sizes.Clear();
         _colors.Clear();
@@ -115,7 +148,7 @@ public sealed class RichText
         CharacterCount = 0;
         HasLinks = false;
 
-        string s = Source;
+        ReadOnlySpan<char> s = Chars;
         int textStart = 0;
         int i = 0;
         while (i < s.Length)
@@ -165,7 +198,7 @@ public sealed class RichText
     {
         if (end <= start) return;
         _runs.Add(MakeRun(RunKind.Text, start, end - start));
-        ReadOnlySpan<char> span = Source.AsSpan(start, end - start);
+        ReadOnlySpan<char> span = Chars.Slice(start, end - start);
         foreach (char ch in span)
             if (!char.IsWhiteSpace(ch)) CharacterCount++;
         if (_links.Count > 0) HasLinks = true;
@@ -180,7 +213,7 @@ public sealed class RichText
     private bool TryTag(int lt, out int tagEnd, int textStart)
     {
         tagEnd = lt;
-        string s = Source;
+        ReadOnlySpan<char> s = Chars;
         int limit = Math.Min(s.Length, lt + MaxTagLength);
         int gt = -1;
         for (int j = lt + 1; j < limit; j++)
@@ -191,7 +224,7 @@ public sealed class RichText
         if (gt < 0) return false;
 
         int innerStart = lt + 1;
-        ReadOnlySpan<char> inner = s.AsSpan(innerStart, gt - innerStart);
+        ReadOnlySpan<char> inner = s.Slice(innerStart, gt - innerStart);
         int lead = inner.Length - inner.TrimStart().Length;
         inner = inner.Trim();
         innerStart += lead;
@@ -227,14 +260,14 @@ public sealed class RichText
         }
         else if (Is(tagName, "size"))
         {
-            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseSize(s.AsSpan(vs, vl), out float size, out bool px))
+            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseSize(s.Slice(vs, vl), out float size, out bool px))
                 return false;
             FlushText(textStart, lt);
             _sizes.Add((size, px));
         }
         else if (Is(tagName, "color") || Is(tagName, "colour"))
         {
-            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseColor(s.AsSpan(vs, vl), out Color color))
+            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseColor(s.Slice(vs, vl), out Color color))
                 return false;
             FlushText(textStart, lt);
             _colors.Add(color);
@@ -247,7 +280,7 @@ public sealed class RichText
         }
         else if (Is(tagName, "align"))
         {
-            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseAlign(s.AsSpan(vs, vl), out HorizontalAlign align))
+            if (!TryValue(rest, restStart, out int vs, out int vl) || !TryParseAlign(s.Slice(vs, vl), out HorizontalAlign align))
                 return false;
             FlushText(textStart, lt);
             _aligns.Add(align);

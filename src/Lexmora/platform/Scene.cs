@@ -28,6 +28,9 @@ public sealed class Scene
     }
 
     public Node Root { get; }
+
+    /// <summary>The run's scene switch, for behaviours that load the next scene; null for a scene outside one.</summary>
+    public SceneManager? Manager { get; internal set; }
     public PlatformServices Platform { get; }
     public SequenceRunner Sequences { get; } = new();
     public TweenRunner Tweens { get; } = new();
@@ -39,10 +42,45 @@ public sealed class Scene
 
     internal void Register(Behaviour b)
     {
-        if (b.Registered) return;
-        b.Registered = true;
+        if (b.RegisteredIn == this) return;
+        b.RegisteredIn = this;
         if (b.HasUpdate) _behaviours.Add(b);
-        _pendingStart.Add(b);
+        if (!b.Started) _pendingStart.Add(b);
+    }
+
+    private readonly List<Node> _carried = new();
+
+    /// <summary>The top-level nodes that go on into the next scene when this one is replaced.</summary>
+    public IReadOnlyList<Node> CarriedNodes => _carried;
+
+    /// <summary>
+    /// Keeps a top-level node (a manager that lives for the whole run: the music, the videos)
+    /// when this scene is replaced: it moves into the next scene as it is, started, with its
+    /// running sequences and tweens, instead of being destroyed with the rest.
+    /// </summary>
+    public void KeepAcrossScenes(Node node)
+    {
+        if (node.Scene != this || node.Parent != Root)
+            throw new InvalidOperationException($"Only a node directly under this scene's root can be kept across scenes, not '{node.Path}'.");
+        if (!_carried.Contains(node)) _carried.Add(node);
+    }
+
+    /// <summary>
+    /// Moves the nodes kept across scenes into <paramref name="next"/>, after its own nodes,
+    /// with their timed sequences and tweens; from then on they step with <paramref name="next"/>.
+    /// </summary>
+    internal void CarryInto(Scene next)
+    {
+        foreach (Node node in _carried)
+        {
+            if (node.IsDestroyed) continue;
+            Input.Forget(node);
+            node.SetParent(next.Root);
+            next._carried.Add(node);
+        }
+        _carried.Clear();
+        Sequences.MoveInto(next.Sequences, next);
+        Tweens.MoveInto(next.Tweens, next);
     }
 
     internal void OnNodeDestroyed(Node node)

@@ -91,6 +91,24 @@ public sealed class SequenceRunner
         return s;
     }
 
+    /// <summary>Hands the running sequences whose owners now live in <paramref name="scene"/> over to its runner.</summary>
+    internal void MoveInto(SequenceRunner other, Scene scene)
+    {
+        Move(_running, other, scene);
+        Move(_added, other, scene);
+    }
+
+    private static void Move(List<Sequence> list, SequenceRunner other, Scene scene)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            Sequence s = list[i];
+            if (s.Owner.Scene != scene) continue;
+            list.RemoveAt(i);
+            if (IsAlive(s)) other._running.Add(s);
+        }
+    }
+
     internal void StopAll(Behaviour owner)
     {
         foreach (Sequence s in _running) if (s.Owner == owner) s.IsRunning = false;

@@ -94,6 +94,28 @@ public sealed class TweenRunner
 
     internal void OnFinished() => _alive--;
 
+    /// <summary>Hands the live tweens whose targets now live in <paramref name="scene"/> over to its runner.</summary>
+    internal void MoveInto(TweenRunner other, Scene scene)
+    {
+        Move(_running, other, scene);
+        Move(_added, other, scene);
+    }
+
+    private void Move(List<Tween> list, TweenRunner other, Scene scene)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            Tween t = list[i];
+            if (t.Target?.Scene != scene) continue;
+            list.RemoveAt(i);
+            if (!t.IsActive) continue;
+            _alive--;
+            t.Runner = other;
+            other._added.Add(t);
+            other._alive++;
+        }
+    }
+
     internal void Step(float dt)
     {
         if (_added.Count > 0)

@@ -39,6 +39,7 @@ public sealed class Currency_Info : Behaviour
     private readonly Action _handler;
     private Currency _shownAmount;
     private int _shownCount;
+    private int _shownNotation;
     private bool _shown;
     private long _lastFrame = -1;
 
@@ -132,9 +133,10 @@ public sealed class Currency_Info : Behaviour
         // that would read "0 Million". The text is made from the total at its own magnitude;
         // the total itself is left as the tower manager keeps it.
         if (amount.Value < 1) amount = new Currency(amount.Value, amount.ExponentFactor);
-        if (_shown && amount == _shownAmount) return;
+        if (_shown && amount == _shownAmount && _shownNotation == Currency.NotationVersion) return;
         _shown = true;
         _shownAmount = amount;
+        _shownNotation = Currency.NotationVersion;
         TMP_Currency.Text = CurrencyType == CurrencyType.Cash ? CashText(amount) : FameText(amount);
     }
 

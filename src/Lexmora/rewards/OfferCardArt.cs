@@ -28,7 +28,7 @@ public static class OfferCardArt
         card.AddImage(TowerPalette.Gold, 56, outline, 7).RaycastTarget = true;
         card.NewChild("Face").Stretch(16, 16, 16, 16).AddImage(TowerPalette.Cream, 44, TowerPalette.GoldDark, 4).GradientBottom = Color.FromHex("F6E3BE");
 
-        card.Drawing("RibbonTails", DrawRibbonTails).Place(new Vector2(0.5f, 0), V(0, 10), V(width + 80, 120), new Vector2(0.5f, 0));
+        card.Drawing("RibbonTails", static (r, rect, a) => CardArt.DrawRibbonTails(r, rect, a, 160, 44)).Place(new Vector2(0.5f, 0), V(0, 10), V(width + 80, 120), new Vector2(0.5f, 0));
         Node ribbon = card.NewChild("TitleRibbon").Place(new Vector2(0.5f, 0), V(0, -34), V(width - 150, 150), new Vector2(0.5f, 0));
         ribbon.AddImage(TowerPalette.Navy, 34, outline, 6).GradientBottom = TowerPalette.NavyLight;
         ribbon.NewChild("Trim").StretchWidth(112, 10, 30, 30).AddImage(TowerPalette.Gold, 5);
@@ -75,38 +75,7 @@ public static class OfferCardArt
         return pill;
     }
 
-    private static void DrawRibbonTails(IRenderer r, RectF rect, float a)
-    {
-        Color o = TowerPalette.Outline.MultiplyAlpha(a);
-        Color c = TowerPalette.Navy.Darken(0.3f).MultiplyAlpha(a);
-        const float tail = 160, notch = 44, ow = 6;
-        Tail(r, rect.X, rect.X + tail, rect.Y, rect.Bottom, notch, o);
-        Tail(r, rect.X + ow * 1.6f, rect.X + tail, rect.Y + ow, rect.Bottom - ow, notch - ow, c);
-        Tail(r, rect.Right, rect.Right - tail, rect.Y, rect.Bottom, -notch, o);
-        Tail(r, rect.Right - ow * 1.6f, rect.Right - tail, rect.Y + ow, rect.Bottom - ow, -(notch - ow), c);
-    }
-
-    /// <summary>A band from the outer x to the inner x with a notch of the given depth (signed inwards) at the outer end.</summary>
-    private static void Tail(IRenderer r, float outer, float inner, float top, float bottom, float notch, Color color)
-    {
-        Vector2 to = new(outer, top), ti = new(inner, top), bi = new(inner, bottom), bo = new(outer, bottom);
-        Vector2 n = new(outer + notch, (top + bottom) / 2);
-        r.FillTriangle(to, ti, n, color);
-        r.FillTriangle(ti, bi, n, color);
-        r.FillTriangle(bi, bo, n, color);
-    }
-
     /// <summary>A soft burst of rays around a point: the good-news look behind a prize.</summary>
-    public static void DrawRays(IRenderer r, RectF rect, float a, Color ray)
-    {
-        Vector2 c = rect.Center;
-        float reach = MathF.Min(rect.Width, rect.Height) * 0.5f;
-        Color col = ray.MultiplyAlpha(a);
-        const int rays = 14;
-        for (int i = 0; i < rays; i++)
-        {
-            float a0 = i * MathF.Tau / rays, a1 = a0 + MathF.Tau / rays * 0.45f;
-            r.FillTriangle(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach, col);
-        }
-    }
+    public static void DrawRays(IRenderer r, RectF rect, float a, Color ray) =>
+        CardArt.DrawRays(r, rect.Center, MathF.Min(rect.Width, rect.Height) * 0.5f, 14, ray, a);
 }

@@ -122,16 +122,6 @@ public sealed partial class Panel_Reward
     }
 
     /// <summary>A soft burst behind the prize: the good-news look of a payout.</summary>
-    private static void DrawRays(IRenderer r, RectF rect, float a)
-    {
-        Vector2 c = new(rect.Center.X, rect.Y + rect.Height * 0.42f);
-        float reach = rect.Height * 0.55f;
-        Color ray = new Color(255, 214, 110, 90).MultiplyAlpha(a);
-        const int rays = 18;
-        for (int i = 0; i < rays; i++)
-        {
-            float a0 = i * MathF.Tau / rays, a1 = a0 + MathF.Tau / rays * 0.45f;
-            r.FillTriangle(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach, ray);
-        }
-    }
+    private static void DrawRays(IRenderer r, RectF rect, float a) =>
+        CardArt.DrawRays(r, new Vector2(rect.Center.X, rect.Y + rect.Height * 0.42f), rect.Height * 0.55f, 18, new Color(255, 214, 110, 90), a);
 }

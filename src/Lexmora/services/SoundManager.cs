@@ -38,15 +38,15 @@ public sealed class SoundManager : Behaviour
     private bool _playingStory;
 
     /// <summary>
-    /// The opening story is left by the start-up flow before its theme has ended; when the
-    /// theme runs out and the story counts as seen, the background tune takes over, so a
-    /// first session does not fall silent after the theme.
+    /// When the story's theme runs out and the story counts as seen, the background tune takes
+    /// over, so a first session does not fall silent after the theme. While the story still
+    /// plays (it lasts longer than its theme) the theme starts again.
     /// </summary>
     protected internal override void Update(float dt)
     {
         if (!_playingStory || _audioSourceBGMusic.IsPlaying) return;
         _playingStory = false;
-        if (GameData.LoadBool(SavedData.StoryPlayed)) PlayAudio();
+        PlayAudio();
     }
 
     protected override void OnDestroy()

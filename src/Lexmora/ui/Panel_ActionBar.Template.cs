@@ -28,6 +28,7 @@ public sealed partial class Panel_ActionBar
     /// <summary>The buttons of the bar, in bar order: only those whose panels are in the game.</summary>
     private static readonly (ActionButtonType Type, string Icon, Color Face)[] Slots =
     [
+        (ActionButtonType.Profile, Panel_Statistics.IconName, TowerPalette.Gold.Darken(0.25f)),
         (ActionButtonType.BuildingInsight, PanelIcons.Insight, TowerPalette.NavyLight),
         (ActionButtonType.Upgrades, PanelIcons.Upgrades, TowerPalette.Cash),
         (ActionButtonType.Booster, PanelIcons.Boosters, Color.FromHex("8E5BD1")),

@@ -184,6 +184,10 @@ public sealed partial class Panel_ActionBar : Behaviour
                 if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.BuildingInfo) TutorialStepsManager.CurrentTutorialCompleted();
                 ShowPanel(selected, true);
                 break;
+            case ActionButtonType.Profile:
+                if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.Profile) TutorialStepsManager.CurrentTutorialCompleted();
+                ShowPanel(selected, true);
+                break;
             default:
                 ShowPanel(selected, true);
                 break;
@@ -199,6 +203,7 @@ public sealed partial class Panel_ActionBar : Behaviour
             case ActionButtonType.Booster: UIManager.Show_Action_Booster(value); break;
             case ActionButtonType.BuildingInsight: UIManager.Show_Action_BuildingsInsight(value); break;
             case ActionButtonType.Prestige: UIManager.Show_Prestige(value); break;
+            case ActionButtonType.Profile: UIManager.Show_Action_Statistics(value); break;
         }
     }
 

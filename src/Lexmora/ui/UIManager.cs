@@ -61,6 +61,8 @@ public sealed partial class UIManager : Behaviour
         RegisterPanel(_tweanAction_Upgrades);
         RegisterPanel(_tweanAction_Booster);
         Awake_Insight();
+        Awake_Reset();
+        Awake_Settings();
     }
 
     protected override void OnDestroy()
@@ -138,8 +140,10 @@ public sealed partial class UIManager : Behaviour
     /// </summary>
     private IEnumerator Initialize_UI()
     {
+        Initialize_Settings();
         panel_NoConnection.Initialize_Panel_NoConnection(sessionManager);
         Show_NoConnection(false);
+        Initialize_Reset();
         sessionManager.CheckConnection_ToServer();
 
         yield return Wait.Until(SessionManager.ConnectionTOServer_Established);
@@ -169,6 +173,7 @@ public sealed partial class UIManager : Behaviour
         panel_Action_Upgrades.Initialize_Panel_Action();
         Initialize_Insight();
         Initialize_PrestigeScreens();
+        Initialize_Statistics();
         Show_Action_Booster(false);
         Show_Action_Upgrades(false);
         Show_Action_BuildingsInsight(false);
@@ -353,6 +358,7 @@ public sealed partial class UIManager : Behaviour
         ActionButtonType.Booster => m._tweanAction_Booster.IsOpen && m._tweanAction_Booster.IsActive(),
         ActionButtonType.BuildingInsight => m._tweanAction_Info.IsOpen && m._tweanAction_Info.IsActive(),
         ActionButtonType.Prestige => IsOpen_Prestige,
+        ActionButtonType.Profile => IsOpen_Action_Statistics(m),
         _ => false,
     };
 
@@ -434,7 +440,7 @@ public sealed partial class UIManager : Behaviour
         Node hudButtons = root.NewChild("HUDButtons").Stretch(0, TowerScene.HudHeight, 0, 0);
         hudButtons.SortingLayer = SortingLayers.UI;
         hudButtons.SortingOrder = 1;
-        Node cheat = hudButtons.NewChild("CheatButton").Place(new Vector2(1, 0), V(-30, 30), V(150, 150), new Vector2(1, 0));
+        Node cheat = hudButtons.NewChild("CheatButton").Place(new Vector2(1, 0), V(-HudButton.Left, HudButton.Top + HudButton.Size + HudButton.Gap), V(150, 150), new Vector2(1, 0));
         Button cheatButton = cheat.AddButton(Color.FromHex("D9534F"), 75);
         cheat.NewChild("CheatLabel").Stretch(14, 30, 14, 30).AddFittedLabel("+$", 60, Color.White);
 
@@ -458,6 +464,7 @@ public sealed partial class UIManager : Behaviour
         Panel_Action_Upgrades actionUpgrades = Panel_Action_Upgrades.Build(light);
         var prestigeScreens = BuildPrestigeScreens(light);
         Panel_Action_Info actionInfo = Panel_Action_Info.Build(light, prestigeScreens.Strip);
+        Panel_Action_Statistics actionStatistics = Panel_Action_Statistics.Build(light);
         Build_Inventory(light, hudButtons);
 
         Node dark = panels.NewChild("Dark").Stretch();
@@ -470,6 +477,8 @@ public sealed partial class UIManager : Behaviour
         // The exchanger comes over the welcome-back offer it can be reached from, the low-currency offer over both.
         Panel_Exchange_Currency exchange = Panel_Exchange_Currency.Build(dark);
         Panel_Low_Currency lowCurrency = Panel_Low_Currency.Build(dark);
+        Panel_Reset reset = Panel_Reset.Build(dark);
+        (Panel_Settings settings, Button settingsButton) = Build_Settings(dark, hudButtons);
         // The notice comes last among the modal panels: nothing may cover it.
         Panel_NoConnection noConnection = Panel_NoConnection.Build(dark);
 
@@ -503,6 +512,10 @@ public sealed partial class UIManager : Behaviour
             panel_Building = prestigeScreens.Strip,
             panel_Low_Currency = lowCurrency,
             panel_Exchange_Currency = exchange,
+            panel_Reset = reset,
+            panel_Action_Statistics = actionStatistics,
+            panel_Settings = settings,
+            BTN_Settings = settingsButton,
             CheatsEnabled = cheats,
         });
     }

@@ -28,7 +28,7 @@ public class SpendNoticeTests
         var t = new TowerFixture(drawFrames: false);
         HeadlessHost h = t.Host;
         h.Tap(TowerFixture.Unlock(1));
-        Assert.Empty(Watch(h, 2.5)); // the shutter, and the attorney's walk to the desk
+        Assert.Empty(Watch(h, 3.9)); // the shutter, and the attorney's walk to the desk
 
         FloorManager.Update_TotalCurrency(new Currency(1, 6));
         Currency cost = t.Floor(1)._LocalData.NextUpgradeCost;

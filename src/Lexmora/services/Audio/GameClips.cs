@@ -294,16 +294,18 @@ public static class GameClips
 
     private static AudioSynth ShutterRecipe()
     {
-        var s = new AudioSynth(0.85f);
-        s.Tone(0, 0.6f, 90, W.Triangle, 0.25f, new AudioEnvelope(0.05f, 0.1f, 0.8f, 0.15f), sweepTo: 150);
-        // Slats passing the roller: regular at first, thinning out as the shutter tops out.
+        // As long as the shutter's two-second roll: a motor hum rising as the curtain winds on,
+        // the slats clicking past the roller ever more slowly as it tops out, then the stop.
+        var s = new AudioSynth(2.2f);
+        s.Tone(0, 1.95f, 90, W.Triangle, 0.22f, new AudioEnvelope(0.06f, 0.2f, 0.8f, 0.3f), sweepTo: 160);
         float t = 0;
-        for (int i = 0; t < 0.62f; i++)
+        for (int i = 0; t < 1.9f; i++)
         {
-            s.Noise(t, 0.012f, 0.35f - i * 0.008f, AudioEnvelope.Blip, lowpass: 3500, highpass: 400);
-            t += 0.032f + i * 0.0012f;
+            s.Noise(t, 0.012f, MathF.Max(0.12f, 0.34f - i * 0.004f), AudioEnvelope.Blip, lowpass: 3500, highpass: 400);
+            t += 0.03f + i * 0.0011f;
         }
-        s.Tone(0.64f, 0.05f, 140, W.Sine, 0.5f, new AudioEnvelope(0.001f, 0.08f, 0, 0.03f), sweepTo: 70);
+        s.Tone(1.95f, 0.06f, 140, W.Sine, 0.5f, new AudioEnvelope(0.001f, 0.09f, 0, 0.03f), sweepTo: 70);
+        s.Noise(1.95f, 0.03f, 0.25f, AudioEnvelope.Blip, lowpass: 1800);
         return s;
     }
 

@@ -1,0 +1,62 @@
+using Lexmora.Hosting;
+using Lexmora.Platform;
+
+namespace Lexmora.Tests;
+
+/// <summary>Amounts by magnitude name or in scientific notation, chosen in the settings panel.</summary>
+public sealed class NumberNotationTests : IDisposable
+{
+    public void Dispose() => Currency.Notation = NumberNotation.Names;
+
+    [Theory]
+    [InlineData(1.23, 45, "1.23 Quattuordecillion", "1.23e45")]
+    [InlineData(12.5, 6, "12.5 Million", "1.25e7")]
+    [InlineData(999.999, 3, "1000 K", "1e6")]
+    [InlineData(250, 0, "250 ", "250 ")]
+    [InlineData(1, 3, "1 K", "1e3")]
+    [InlineData(0, 0, "0 ", "0 ")]
+    public void An_amount_reads_by_name_or_in_scientific_notation(double mantissa, int exponent, string names, string scientific)
+    {
+        var amount = new Currency(mantissa, exponent);
+        Currency.Notation = NumberNotation.Names;
+        Assert.Equal(names, amount.ToString());
+        Currency.Notation = NumberNotation.Scientific;
+        Assert.Equal(scientific, amount.ToString());
+        // Analytics and saves never follow the screen's notation.
+        Assert.Equal(exponent >= 3 ? Enum.GetName((CurrencyNumberSystem)amount.ExponentFactor) : "", amount.MagnitudeName);
+    }
+
+    [Fact]
+    public void The_notation_button_rewrites_every_amount_on_screen_at_once_and_the_choice_is_kept()
+    {
+        HeadlessHost h = new TowerFixture(drawFrames: false).Host;
+        FloorManager.Update_TotalCurrency(new Currency(2.5, 9), CurrencyUpdateType.Collected);
+        h.Wait(0.5);
+        string? priceWithMagnitude = Enumerable.Range(2, FloorManager.Floors.Count - 1)
+            .Select(n => TowerFixture.FloorPath(n) + "/Shutter/UnlockButton/PriceLabel")
+            .FirstOrDefault(p => h.Find(p) != null && h.LabelText(p).EndsWith(" K"));
+        Assert.NotNull(priceWithMagnitude);
+        h.Tap("HUDButtons/SettingsButton");
+        h.Wait(0.6);
+        h.Tap("Panels/Dark/" + Panel_Settings.NotationButtonPath);
+        Assert.Equal(NumberNotation.Scientific, Currency.Notation);
+        Assert.Equal(Panel_Settings.MSG_Notation_Scientific, h.LabelText("Panels/Dark/" + Panel_Settings.NotationButtonPath + "/Label"));
+        h.Wait(0.2);
+        string dump = h.Dump();
+        Assert.Contains("\"notation\":\"Scientific\"", dump);
+        Assert.Contains("\"value\":\"2.5e9\"", dump);
+        string counter = CashCounterText(h);
+        Assert.Contains("2.5e9", counter);
+        // A locked floor's price, written when the floor was built, follows too.
+        Assert.Matches(@"^[0-9.]+e[0-9]+$", h.LabelText(priceWithMagnitude!));
+
+        h.Restart(TimeSpan.FromSeconds(1));
+        Assert.Equal(NumberNotation.Scientific, Currency.Notation);
+    }
+
+    private static string CashCounterText(HeadlessHost h)
+    {
+        Node counter = h.Require("HUD/CashCounter");
+        return counter.GetInChildren<Label>()!.Text;
+    }
+}
