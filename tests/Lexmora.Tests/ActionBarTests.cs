@@ -85,7 +85,7 @@ public sealed class ActionBarTests : IDisposable
         Assert.True(row.ActiveSelf, "the closed row stays active so its badges keep updating");
         Assert.Equal(1f, h.Require(Toggle + "/Picture/Closed").Alpha);
         Assert.Equal(["ActionBar:Tap 1", "ActionBar:Tap 1"], analytics.Of("design"));
-        Assert.Equal(["GameUIButtonTap:ActionBar:1 1", "GameUIButtonTap:ActionBar:1 1"], analytics.Of("social"));
+        Assert.Equal(["GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1", "GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1"], analytics.Of("social"));
     }
 
     [Fact]

@@ -1,21 +1,39 @@
+using Lexmora.Platform;
+
 namespace Lexmora.Tests;
 
-/// <summary>Collects every analytics event as "kind name value" while it lives, then puts the old sink back.</summary>
+/// <summary>
+/// Hears every analytics event while it lives: <see cref="Recorded"/> keeps the structured
+/// events, <see cref="Events"/> their lines as "kind text" (see <see cref="AnalyticsEvent.ToString"/>).
+/// It listens on the game's own record, so it outlives a new game built while it is open.
+/// </summary>
 public sealed class AnalyticsRecorder : IDisposable
 {
-    private readonly Action<string, string, double>? _before;
+    public AnalyticsRecorder() => AnalyticsLog.AddListener(Hear);
 
-    public AnalyticsRecorder()
-    {
-        _before = Analytics.Sink;
-        Analytics.Sink = (kind, name, value) => Events.Add($"{kind} {name} {value}");
-    }
+    public List<AnalyticsEvent> Recorded { get; } = new();
 
     public List<string> Events { get; } = new();
 
-    /// <summary>The events of one kind ("social", "design", ...), without the kind.</summary>
+    /// <summary>The lines of one kind ("social", "design", "resource-sink", …), without the kind.</summary>
     public List<string> Of(string kind) =>
         Events.Where(e => e.StartsWith(kind + " ", StringComparison.Ordinal)).Select(e => e[(kind.Length + 1)..]).ToList();
 
-    public void Dispose() => Analytics.Sink = _before;
+    /// <summary>The app events of one name, structured.</summary>
+    public List<AnalyticsEvent> AppEvents(string name) =>
+        Recorded.Where(e => e.Kind == AnalyticsEventKind.AppEvent && e.Name == name).ToList();
+
+    public void Clear()
+    {
+        Events.Clear();
+        Recorded.Clear();
+    }
+
+    private void Hear(AnalyticsEvent e)
+    {
+        Recorded.Add(e);
+        Events.Add(e.KindName + " " + e);
+    }
+
+    public void Dispose() => AnalyticsLog.RemoveListener(Hear);
 }

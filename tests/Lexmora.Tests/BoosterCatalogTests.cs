@@ -119,6 +119,8 @@ public class BoosterCatalogTests
         foreach (string f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
             if (f.EndsWith(".log", StringComparison.Ordinal)) continue;
+            // The analytics lines, like the log, tell what the run did and hold no progress.
+            if (Path.GetFileName(f).StartsWith(AnalyticsServices.EventFileName, StringComparison.Ordinal)) continue;
             files[Path.GetRelativePath(dir, f)] = File.ReadAllBytes(f);
         }
         return files;

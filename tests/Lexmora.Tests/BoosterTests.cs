@@ -69,7 +69,7 @@ public class BoosterTests
         Assert.Equal(revenueBefore + new Currency(9, 9), FloorManager.TotalRevenue_Prestidge);
         Assert.Contains("Diamond:TimeJumpBooster_Purchased:TimeJump_1H 10", analytics.Of("resource-sink"));
         Assert.Contains("Boosters:TimeJump_1H 1", analytics.Of("design"));
-        Assert.Contains("Currency:Diamond:10:0:BoosterPurchased 1", analytics.Of("social"));
+        Assert.Contains("Currency{CurrencyType=\"Diamond\", Spend=10, Collected=0, Details=\"BoosterPurchased\"} 1", analytics.Of("social"));
         Assert.Equal(0, Panel_Action_Booster.PurchasableCount);
     }
 

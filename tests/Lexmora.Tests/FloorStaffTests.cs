@@ -141,7 +141,7 @@ public sealed class FloorStaffTests
         Assert.False(desk.IsServingCustomer);
         string name = FloorManager.Get_FloorName(t.Floor(1)._LocalData.FloorIndex)!;
         Assert.Equal(["Manager:CasesProcessed:" + name + " 1"], rec.Of("design").Where(e => e.StartsWith("Manager:")).ToList());
-        Assert.Equal(["CaseProcessed:" + name + ":1 1"], rec.Of("social").Where(e => e.StartsWith("CaseProcessed")).ToList());
+        Assert.Equal(["CaseProcessed{FloorName=\"" + name + "\", FinishedCaseCount=1} 1"], rec.Of("social").Where(e => e.StartsWith("CaseProcessed")).ToList());
         Assert.Equal(1, m.CasesProcessed);
         // Cases pay nothing and leave the revenue cycle alone.
         Assert.Equal(collectShown, h.Require(TowerFixture.Collect(1)).ActiveSelf);

@@ -26,7 +26,7 @@ public sealed class HardResetTests : IDisposable
     private static string Progress(HeadlessHost h)
     {
         JsonObject dump = JsonNode.Parse(h.Dump())!.AsObject();
-        foreach (string timeOnly in new[] { "playSeconds", "playTime", "adMultiplier", "welcomeBackOffer", "currencyEffects", "flyingObject", "statistics" })
+        foreach (string timeOnly in new[] { "playSeconds", "playTime", "adMultiplier", "welcomeBackOffer", "currencyEffects", "flyingObject", "statistics", "analytics" })
             dump.Remove(timeOnly);
         return dump.ToJsonString();
     }

@@ -86,7 +86,14 @@ public class Panel_GameAwayBonusTests
         Assert.Equal(design == null ? Array.Empty<string>() : ["design WelcomeBack:RewardClaimed:" + design + " 1"],
             f.Events.Where(e => e.StartsWith("design WelcomeBack", StringComparison.Ordinal)));
         if (claim == Panel_GameAwayBonus.ExchangeButtonPath && multiplier > 0)
-            Assert.Contains("resource-sink Diamond:WelcomeBackExchange:AFK_Exchange10x Reward 10", f.Events);
+            // The x3 claim sends exactly its four reports (a new number name of the revenue may add its own).
+            Assert.Equal(
+            [
+                "resource-sink Diamond:WelcomeBackExchange:AFK_Exchange10x Reward 10",
+                "design WelcomeBack:RewardClaimed:Exchange 1",
+                "social Multiplier{Type=\"WelcomeBack\", Count=1, Details=\"Exchage3xReward\"} 1",
+                "social Currency{CurrencyType=\"Diamond\", Spend=10, Collected=0, Details=\"WelcomeBack3xReward\"} 1",
+            ], f.Events.Where(e => !e.StartsWith("design Currency:Reached:", StringComparison.Ordinal)));
 
         if (f.PanelOpen)
         {

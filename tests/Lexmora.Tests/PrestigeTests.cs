@@ -129,13 +129,14 @@ public class PrestigeTests
         List<Building_BaseData> towers = FloorManager.GetBuilding_BaseData();
         string first = towers[0].Name, second = towers[1].Name;
         FloorManager.Unlock_Building(1);
-        Assert.Contains($"Building:Unlocked:{second} 1", events.Of("social"));
+        Assert.Contains($"Building{{ActionType=\"Unlocked\", BuildingName=\"{second}\"}} 1", events.Of("social"));
+        Assert.Contains($"Complete:{second}:Businesses 0", events.Of("progression"));
 
         // Tower ids are 1-based: tower 2 is the second entry of the list.
         FloorManager.Change_Building_Index(2);
         Assert.Equal(2, d.Current_Building_ID);
         Assert.Contains($"Building:Changed:{second} 1", events.Of("design"));
-        Assert.Contains($"Building:Changed:{second} 1", events.Of("social"));
+        Assert.Contains($"Building{{ActionType=\"Changed\", BuildingName=\"{second}\"}} 1", events.Of("social"));
         FloorManager.Change_Building_Index(1);
 
         events.Events.Clear();
@@ -143,8 +144,8 @@ public class PrestigeTests
         FloorManager.Prestige_Building(true, "Single");
         Assert.Equal(
         [
-            $"Building:Prestiges:{first} 1",
-            $"Prestige:Single:{minimum}:{milestones}:{expanded}:True 1",
+            $"Building{{ActionType=\"Prestiges\", BuildingName=\"{first}\"}} 1",
+            $"Prestige{{PrestigeType=\"Single\", MinimumFloorLevel={minimum}, MilestonesReached={milestones}, BussinessExpanded={expanded}, NewBuilding=true}} 1",
         ], events.Of("social"));
     }
 }

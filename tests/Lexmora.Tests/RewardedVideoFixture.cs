@@ -9,12 +9,10 @@ namespace Lexmora.Tests;
 /// </summary>
 public sealed class RewardedVideoFixture : IDisposable
 {
-    private readonly Action<string, string, double>? _sinkBefore;
+    private readonly AnalyticsRecorder _analytics = new();
 
     public RewardedVideoFixture(RewardedVideoSettings? settings = null)
     {
-        _sinkBefore = Analytics.Sink;
-        Analytics.Sink = (kind, name, value) => Events.Add($"{kind} {name} {value}");
 
         Tower = new TowerFixture();
         Node root = Host.Scene.Root;
@@ -37,7 +35,7 @@ public sealed class RewardedVideoFixture : IDisposable
     public Panel_GameAwayBonus Panel { get; }
 
     /// <summary>Analytics events as "kind name value", in the order sent.</summary>
-    public List<string> Events { get; } = new();
+    public List<string> Events => _analytics.Events;
 
     /// <summary>Whether the background music is muted now.</summary>
     public static bool MusicMuted => SoundManager.Instance!.MusicOutput.Mute;
@@ -60,6 +58,6 @@ public sealed class RewardedVideoFixture : IDisposable
 
     public void Dispose()
     {
-        Analytics.Sink = _sinkBefore;
+        _analytics.Dispose();
     }
 }

@@ -65,7 +65,7 @@ public sealed class SaveAcrossRunsTests : IDisposable
         return record.ToJsonString();
     }
 
-    /// <summary>A dump without what no save keeps: the locked floors' next prices (see <see cref="Records"/>), the time jumps' rewards, the staff and the flying bonus.</summary>
+    /// <summary>A dump without what no save keeps: the locked floors' next prices (see <see cref="Records"/>), the time jumps' rewards, the staff, the flying bonus and the analytics record.</summary>
     private static string Seen(string dump)
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(dump)!.AsObject();
@@ -89,6 +89,8 @@ public sealed class SaveAcrossRunsTests : IDisposable
         // Nor are the bonuses flying past: when the next one comes is the game's chance, whose
         // draws depend on everything else that draws from it (the action bar's badge bob, too).
         root.Remove("flyingObject");
+        // The analytics record is of this run only: a new game starts it afresh.
+        root.Remove("analytics");
         return root.ToJsonString();
     }
 

@@ -61,6 +61,9 @@ public sealed class StartupSceneTests : IDisposable
         Assert.True(GameData.LoadBool(SavedData.StoryPlayed));
         Assert.Contains("design Story:Skipped 1", _analytics.Events);
         Assert.DoesNotContain("design Story:Finished 1", _analytics.Events);
+        // The first launch and the skip, as the social network's app events file them.
+        Assert.Contains("social Game{FirstTimeInstalled=1, ResettedGameData=1} 1", _analytics.Events);
+        Assert.Contains("social GameStory{StoryFinished=false, StorySkipped=true} 1", _analytics.Events);
         Assert.Null(h.Find("SplashScreen"));
         // The music manager and the videos went on into the game scene; there is one of each.
         Assert.Same(music, SoundManager.Instance);
@@ -211,7 +214,7 @@ public sealed class StartupSceneTests : IDisposable
 
         Assert.Equal("mine", File.ReadAllText(Path.Combine(_dataDir, "notes.txt")));
         Assert.Equal("png", File.ReadAllText(Path.Combine(_dataDir, "Photos", "cat.png")));
-        Assert.Contains("social Game:ResettedGameData 1", _analytics.Events);
+        Assert.Contains("social Game{FirstTimeInstalled=0, ResettedGameData=1} 1", _analytics.Events);
     }
 
     [Fact]

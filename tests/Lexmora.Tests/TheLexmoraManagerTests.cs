@@ -44,9 +44,8 @@ public sealed class TheLexmoraManagerTests : IDisposable
     [Fact]
     public void ClearGameData_deletes_the_game_s_save_folders_and_every_preference_and_nothing_else()
     {
-        var events = new List<string>();
-        Action<string, string, double>? before = Analytics.Sink;
-        Analytics.Sink = (kind, name, value) => events.Add($"{kind} {name} {value}");
+        var recorder = new AnalyticsRecorder();
+        List<string> events = recorder.Events;
         try
         {
             new Building_CurrentData().Save();
@@ -71,11 +70,13 @@ public sealed class TheLexmoraManagerTests : IDisposable
             Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName)).HasKey("StoryPlayed"));
             Assert.False(new PreferenceStore(_dir.File(PersistentStorage.PreferencesFileName + ".bak")).HasKey("StoryPlayed"));
             Assert.Equal("Reseting GameData", _dir.Lines.First(l => l.Line.Contains("Reseting")).Line);
-            Assert.Equal(["social Game:FirstTimeInstalled 0", "social Game:ResettedGameData 1"], events);
+            // One "Game" event carries both numbers, as whole numbers.
+            Assert.Equal(["social Game{FirstTimeInstalled=0, ResettedGameData=1} 1"], events);
+            Assert.Equal(0, recorder.Recorded.Single()["FirstTimeInstalled"]);
         }
         finally
         {
-            Analytics.Sink = before;
+            recorder.Dispose();
         }
     }
 

@@ -133,10 +133,10 @@ public class TowerManagerTests
 
         Assert.Equal(
         [
-            $"BuildingAttorney:Unlocked:{name}:1 1",
-            "GameUIButtonTap:MultiBuy:1 1",
-            $"BuildingAttorney:Upgraded:{name}:10 1",
-            $"BuildingAttorney:RevenueCollected:{name}:1 1",
-        ], events.Of("social").Where(e => !e.StartsWith("Building:", StringComparison.Ordinal)));
+            $"BuildingAttorney{{ActionType=\"Unlocked\", FloorAttorneyName=\"{name}\", FloorLevel=1}} 1",
+            "GameUIButtonTap{ButtonName=\"MultiBuy\", Tapped=1} 1",
+            $"BuildingAttorney{{ActionType=\"Upgraded\", FloorAttorneyName=\"{name}\", FloorLevel=10}} 1",
+            $"BuildingAttorney{{ActionType=\"RevenueCollected\", FloorAttorneyName=\"{name}\", FloorLevel=1}} 1",
+        ], events.Of("social").Where(e => !e.StartsWith("Building{", StringComparison.Ordinal)));
     }
 }

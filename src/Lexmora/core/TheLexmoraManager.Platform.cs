@@ -76,8 +76,7 @@ public static partial class TheLexmoraManager
         Storage.Preferences.DeleteAll();
         Storage.Preferences.Save();
         Log.Info("GameData : deleted every preference");
-        Analytics.SocialEvent("Game", "FirstTimeInstalled", 0);
-        Analytics.SocialEvent("Game", "ResettedGameData", 1);
+        FacebookManager.LogGameEvent(0, 1);
     }
 
     private static void Delete(string path, Action delete)

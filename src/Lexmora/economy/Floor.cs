@@ -237,9 +237,9 @@ public sealed partial class Floor : Behaviour
         if (_LocalData.Unlocked) return;
 
         string towerName = FloorManager.GetBuilding_Name(FloorManager.Current_Building.ID - 1);
-        Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":Unlocked", 1);
-        Analytics.DesignEvent("BuildingProgress:" + towerName + ":" + _BaseData.Name);
-        Analytics.LogBuildingAttorneyEvent("Unlocked", _BaseData.Name, _LocalData.MultiBuy_Count);
+        GameAnalytics.NewDesignEvent("Attoreny:" + _BaseData.Name + ":Unlocked", 1);
+        GameAnalytics.NewDesignEvent("BuildingProgress:" + towerName + ":" + _BaseData.Name);
+        FacebookManager.LogBuildingAttorneyEvent("Unlocked", _BaseData.Name, _LocalData.MultiBuy_Count);
         _AttorenyData.PlayAudio_FloorAction(FloorSound.Unlock);
         _AttorenyData.PlayUnlockPuff();
         Floor_Unlock(false);
@@ -432,8 +432,8 @@ public sealed partial class Floor : Behaviour
             Log.Info("Floor#{0} : {1} RevenueCollected", _LocalData.FloorIndex, _LocalData.CurrentRevenue);
 
         int n = _LocalData.MultiBuy_Count;
-        Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":Upgraded", n);
-        Analytics.LogBuildingAttorneyEvent("Upgraded", _BaseData.Name, n);
+        GameAnalytics.NewDesignEvent("Attoreny:" + _BaseData.Name + ":Upgraded", n);
+        FacebookManager.LogBuildingAttorneyEvent("Upgraded", _BaseData.Name, n);
         _AttorenyData.PlayAudio_FloorAction(FloorSound.Upgrade);
         CurrencyManager.Cash_Spend(_AttorenyData.CashDropPoint, _LocalData.NextUpgradeCost);
         Floor_Upgrade();
@@ -677,8 +677,8 @@ public sealed partial class Floor : Behaviour
     {
         if (!Floor_FixScrollRect.IsNotDragging) return;
         Log.Info("ButtonClicked : {0}", _AttorenyData.BTN_Collect.Node.Name);
-        Analytics.DesignEvent("Attoreny:" + _BaseData.Name + ":RevenueCollected", 1);
-        Analytics.LogBuildingAttorneyEvent("RevenueCollected", _BaseData.Name, 1);
+        GameAnalytics.NewDesignEvent("Attoreny:" + _BaseData.Name + ":RevenueCollected", 1);
+        FacebookManager.LogBuildingAttorneyEvent("RevenueCollected", _BaseData.Name, 1);
         Floor_CollectRevenue();
         _AttorenyData.PlayAudio_FloorAction(FloorSound.TapToCollect);
     }

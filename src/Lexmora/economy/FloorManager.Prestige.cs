@@ -92,13 +92,13 @@ public sealed partial class FloorManager
         FloorManager m = I;
         Building_CurrentData d = m.building_CurrentData;
         string towerName = GetBuilding_Name(m.building_BaseData.ID - 1);
-        Analytics.ProgressionEvent("complete", "Businesses", towerName, d.TotalNoOf_BussinessExpanded);
-        Analytics.DesignEvent("Building:Prestiges:" + towerName, 1);
-        Analytics.DesignEvent("Prestige:MinimumFloorLevel", d.MilestoneFloorLevel);
-        Analytics.DesignEvent("Prestige:MilestonesReached", d.TotalNoOf_MilestonesReached);
-        Analytics.DesignEvent("Prestige:BussinessExpanded", d.TotalNoOf_BussinessExpanded);
-        Analytics.LogBuildingEvent("Prestiges", towerName);
-        Analytics.LogPrestigeEvent(type, d.MilestoneFloorLevel, d.TotalNoOf_MilestonesReached, d.TotalNoOf_BussinessExpanded, prestigeToNewBuilding);
+        GameAnalytics.NewProgressionEvent(towerName, GameAnalytics.Businesses, d.TotalNoOf_BussinessExpanded);
+        GameAnalytics.NewDesignEvent("Building:Prestiges:" + towerName, 1);
+        GameAnalytics.NewDesignEvent("Prestige:MinimumFloorLevel", d.MilestoneFloorLevel);
+        GameAnalytics.NewDesignEvent("Prestige:MilestonesReached", d.TotalNoOf_MilestonesReached);
+        GameAnalytics.NewDesignEvent("Prestige:BussinessExpanded", d.TotalNoOf_BussinessExpanded);
+        FacebookManager.LogBuildingEvent("Prestiges", towerName);
+        FacebookManager.LogPrestigeEvent(type, d.MilestoneFloorLevel, d.TotalNoOf_MilestonesReached, d.TotalNoOf_BussinessExpanded, prestigeToNewBuilding);
 
         foreach (Floor_CurrentData floor in m.floor_CurrentData_List)
         {
@@ -127,8 +127,8 @@ public sealed partial class FloorManager
     {
         // The tower list is indexed from 0: tower n is entry n − 1.
         string name = GetBuilding_Name(_index - 1);
-        Analytics.DesignEvent("Building:Changed:" + name, 1);
-        Analytics.LogBuildingEvent("Changed", name);
+        GameAnalytics.NewDesignEvent("Building:Changed:" + name, 1);
+        FacebookManager.LogBuildingEvent("Changed", name);
         I.building_CurrentData.Change_Building(_index);
     }
 

@@ -74,7 +74,7 @@ public sealed partial class FloorManager
     public static void Floor_AdvisorUpgrade(int _targetFloorID, int _advisorBonusBuyCost)
     {
         Floor f = TargetFloor(_targetFloorID);
-        Analytics.ResourceSinkEvent("GoldenTicket", _advisorBonusBuyCost, "ConsultantUpgrade", $"{f.Floor_Name}_{_advisorBonusBuyCost}x");
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, "GoldenTicket", _advisorBonusBuyCost, "ConsultantUpgrade", $"{f.Floor_Name}_{_advisorBonusBuyCost}x");
         f.Floor_UpgradeConsultant_PermanentMultiplier();
         UpdateTotal_GoldenTickets(_advisorBonusBuyCost, CurrencyUpdateType.Spend);
         Save_PurchaseData(f._LocalData);

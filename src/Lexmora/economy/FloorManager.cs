@@ -435,7 +435,7 @@ public sealed partial class FloorManager : Behaviour
                 d.TotalRevenue_Prestidge += amount;
                 m._totalRevenue_Session += amount;
                 if (d.TotalRevenue_AllTime.ExponentFactor != before)
-                    Analytics.DesignEvent("Currency:Reached:" + d.TotalRevenue_AllTime.MagnitudeName, 1);
+                    GameAnalytics.NewDesignEvent("Currency:Reached:" + d.TotalRevenue_AllTime.MagnitudeName, 1);
                 break;
         }
 
@@ -622,7 +622,7 @@ public sealed partial class FloorManager : Behaviour
     public void OnClick_MultiBuyGlobal()
     {
         Log.Info("ButtonClicked : MultiBuy Global");
-        Analytics.LogGameButtonTapEventEvent("MultiBuy");
+        FacebookManager.LogGameButtonTapEventEvent("MultiBuy");
         if (TutorialStepsManager.TutorialHasSubsteps) TutorialStepsManager.Tutorial_SubstepIndexUpdate();
         UIManager.PlayAudio_ButtonClicked();
         Update_MultiBuyCount_Global();
@@ -705,9 +705,9 @@ public sealed partial class FloorManager : Behaviour
     public static void Unlock_Building(int _index)
     {
         string name = GetBuilding_Name(_index);
-        Analytics.ProgressionEvent("complete", "Businesses", name);
-        Analytics.DesignEvent("Building:Unlocked:" + name, 1);
-        Analytics.LogBuildingEvent("Unlocked", name);
+        GameAnalytics.NewProgressionEvent(name);
+        GameAnalytics.NewDesignEvent("Building:Unlocked:" + name, 1);
+        FacebookManager.LogBuildingEvent("Unlocked", name);
         I.building_CurrentData.Unlock_Building(_index);
     }
 }

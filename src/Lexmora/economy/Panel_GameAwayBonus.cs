@@ -18,7 +18,6 @@ using Stonemark.Lexmora;
 public sealed partial class Panel_GameAwayBonus : Behaviour
 {
     // Analytics labels of the exchange claim.
-    private const string GA_WelcomeBackExchange = "WelcomeBackExchange";
     private static readonly string AFK_ExchangeX_Reward =
         string.Format(CultureInfo.InvariantCulture, "AFK_Exchange{0}x Reward", TheLexmoraManager.AFK_ExchangeX_Cost);
 
@@ -183,8 +182,8 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         if (_awayBonusClaimed) return;
         CurrencyManager.PlayCashAudio();
         FloorManager.Update_TotalCurrency(_awayBaseBonus, CurrencyUpdateType.Collected);
-        Analytics.DesignEvent("WelcomeBack:RewardClaimed:Base");
-        Analytics.SocialEvent("Multiplier", "WelcomeBack:1:BaseReward");
+        GameAnalytics.NewDesignEvent("WelcomeBack:RewardClaimed:Base");
+        FacebookManager.LogMultiplierEvent("WelcomeBack", 1, "BaseReward");
         Claimed();
     }
 
@@ -204,11 +203,10 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         }
         CurrencyManager.PlayDiamondAudio(CurrencyUpdateType.Spend);
         CurrencyManager.PlayCashAudio();
-        Analytics.ResourceSinkEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, GA_WelcomeBackExchange, AFK_ExchangeX_Reward);
-        Analytics.DesignEvent("WelcomeBack:RewardClaimed:Exchange");
-        Analytics.SocialEvent("Multiplier", "WelcomeBack:1:Exchage3xReward");
-        Analytics.SocialEvent("Currency", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}",
-            TheLexmoraManager.LUXURY_CURRENCY, cost, 0, "WelcomeBack3xReward"));
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, TheLexmoraManager.LUXURY_CURRENCY, cost, TheLexmoraManager.GA_WelcomeBackExchange, AFK_ExchangeX_Reward);
+        GameAnalytics.NewDesignEvent("WelcomeBack:RewardClaimed:Exchange");
+        FacebookManager.LogMultiplierEvent("WelcomeBack", 1, "Exchage3xReward");
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, 0, "WelcomeBack3xReward");
         FloorManager.UpdateTotal_DiamondsCount(cost, CurrencyUpdateType.Spend);
         FloorManager.Update_TotalCurrency(_awayExchangeBonus, CurrencyUpdateType.Collected);
         Claimed();
@@ -228,8 +226,8 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
         // already taken, pays no more.
         if (IsDestroyed || _awayBonusClaimed) return;
         CurrencyManager.PlayCashAudio();
-        Analytics.DesignEvent("WelcomeBack:RewardClaimed:VideoAd");
-        Analytics.SocialEvent("Multiplier", "WelcomeBack:1:VideoAd7xReward");
+        GameAnalytics.NewDesignEvent("WelcomeBack:RewardClaimed:VideoAd");
+        FacebookManager.LogMultiplierEvent("WelcomeBack", 1, "VideoAd7xReward");
         FloorManager.Update_TotalCurrency(_awayVideoAdBonus, CurrencyUpdateType.Collected);
         Claimed();
     }
@@ -237,7 +235,7 @@ public sealed partial class Panel_GameAwayBonus : Behaviour
     public void AdReward_VideoAd_Failed()
     {
         // The offer stays on screen for another go.
-        Analytics.DesignEvent("WelcomeBack:RewardClaimed:VideoAdFailed");
-        Analytics.SocialEvent("Multiplier", "WelcomeBack:0:VideoAdFailed");
+        GameAnalytics.NewDesignEvent("WelcomeBack:RewardClaimed:VideoAdFailed");
+        FacebookManager.LogMultiplierEvent("WelcomeBack", 0, "VideoAdFailed");
     }
 }

@@ -185,7 +185,7 @@ public sealed class FlyingObject : Behaviour
         GameAudio.PlayButtonClicked();
         FloorManager.Update_TotalRevenuePerSec();
         if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.EnableFlyingObjects) TutorialStepsManager.CurrentTutorialCompleted();
-        Analytics.DesignEvent("FlyingObject:Collected:" + ID, 1);
+        GameAnalytics.NewDesignEvent("FlyingObject:Collected:" + ID, 1);
 
         switch (_type)
         {
@@ -197,8 +197,8 @@ public sealed class FlyingObject : Behaviour
                 TimedOut(false);
                 break;
             case FlyingObjectType.Diamond:
-                Analytics.ResourceSourceEvent(TheLexmoraManager.LUXURY_CURRENCY, TheLexmoraManager.FlyingObject_Diamond, TheLexmoraManager.GA_FlyingObject, ID.ToString());
-                Analytics.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, TheLexmoraManager.FlyingObject_Diamond, "FlyingObject", 1);
+                GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, TheLexmoraManager.FlyingObject_Diamond, TheLexmoraManager.GA_FlyingObject, ID.ToString());
+                FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, TheLexmoraManager.FlyingObject_Diamond, "FlyingObject", 1);
                 FloorManager.UpdateTotal_DiamondsCount(TheLexmoraManager.FlyingObject_Diamond, CurrencyUpdateType.Collected);
                 // One diamond is paid, so one flies to the counter.
                 CurrencyManager.AddDiamonds(CanvasPosition, TheLexmoraManager.FlyingObject_Diamond);
@@ -257,10 +257,10 @@ public sealed class FlyingObject : Behaviour
     {
         if (_type == FlyingObjectType.VideoDiamond)
         {
-            Analytics.DesignEvent("FlyingObjects:VideoDiamond:Success", 1);
-            Analytics.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, TheLexmoraManager.FlyingObject_VideoDiamond, "FlyingObjectsVideoAd", 1);
-            Analytics.LogMultiplierEvent("FlyingObject", 1, "VideoAdDiamond", 1);
-            Analytics.ResourceSourceEvent(TheLexmoraManager.LUXURY_CURRENCY, TheLexmoraManager.FlyingObject_VideoDiamond, TheLexmoraManager.GA_FlyingObject_VideoReward, ID.ToString());
+            GameAnalytics.NewDesignEvent("FlyingObjects:VideoDiamond:Success", 1);
+            FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, TheLexmoraManager.FlyingObject_VideoDiamond, "FlyingObjectsVideoAd", 1);
+            FacebookManager.LogMultiplierEvent("FlyingObject", 1, "VideoAdDiamond", 1);
+            GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, TheLexmoraManager.FlyingObject_VideoDiamond, TheLexmoraManager.GA_FlyingObject_VideoReward, ID.ToString());
             FloorManager.UpdateTotal_DiamondsCount(TheLexmoraManager.FlyingObject_VideoDiamond, CurrencyUpdateType.Collected);
             CurrencyManager.AddDiamonds(CanvasPosition, TheLexmoraManager.FlyingObject_VideoDiamond);
             CurrencyManager.Diamonds_Collect(CanvasPosition);
@@ -268,8 +268,8 @@ public sealed class FlyingObject : Behaviour
         }
         else
         {
-            Analytics.DesignEvent("FlyingObjects:VideoCash:Success", 1);
-            Analytics.LogMultiplierEvent("FlyingObject", 1, "VideoAdCash", 1);
+            GameAnalytics.NewDesignEvent("FlyingObjects:VideoCash:Success", 1);
+            FacebookManager.LogMultiplierEvent("FlyingObject", 1, "VideoAdCash", 1);
             CurrencyManager.Cash_Collect(CanvasPosition);
             FloorManager.Update_TotalCurrency(PlainCashReward * (double)TheLexmoraManager.FlyingObject_VideoCash_Multiplier, CurrencyUpdateType.Collected);
             FlyingObjectManager.FlyingCashCollected();
@@ -281,10 +281,10 @@ public sealed class FlyingObject : Behaviour
     {
         if (_type == FlyingObjectType.VideoDiamond)
         {
-            Analytics.DesignEvent("FlyingObjects:VideoDiamond:Failed", 1);
-            Analytics.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, TheLexmoraManager.FlyingObject_Diamond, "FlyingObjectVideoAdFailed", 1);
-            Analytics.LogMultiplierEvent("FlyingObject", 0, "VideoAdDiamondFailed", 1);
-            Analytics.ResourceSourceEvent(TheLexmoraManager.LUXURY_CURRENCY, TheLexmoraManager.FlyingObject_Diamond, TheLexmoraManager.GA_FlyingObject_VideoReward, ID.ToString());
+            GameAnalytics.NewDesignEvent("FlyingObjects:VideoDiamond:Failed", 1);
+            FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, TheLexmoraManager.FlyingObject_Diamond, "FlyingObjectVideoAdFailed", 1);
+            FacebookManager.LogMultiplierEvent("FlyingObject", 0, "VideoAdDiamondFailed", 1);
+            GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, TheLexmoraManager.FlyingObject_Diamond, TheLexmoraManager.GA_FlyingObject_VideoReward, ID.ToString());
             CurrencyManager.AddDiamonds(CanvasPosition, TheLexmoraManager.FlyingObject_Diamond);
             CurrencyManager.Diamonds_Collect(CanvasPosition);
             FloorManager.UpdateTotal_DiamondsCount(TheLexmoraManager.FlyingObject_Diamond, CurrencyUpdateType.Collected);
@@ -292,8 +292,8 @@ public sealed class FlyingObject : Behaviour
         }
         else
         {
-            Analytics.DesignEvent("FlyingObjects:VideoCash:Failed", 1);
-            Analytics.LogMultiplierEvent("FlyingObject", 0, "VideoAdCashFailed", 1);
+            GameAnalytics.NewDesignEvent("FlyingObjects:VideoCash:Failed", 1);
+            FacebookManager.LogMultiplierEvent("FlyingObject", 0, "VideoAdCashFailed", 1);
             CurrencyManager.Cash_Collect(CanvasPosition);
             FloorManager.Update_TotalCurrency(PlainCashReward, CurrencyUpdateType.Collected);
             FlyingObjectManager.FlyingCashCollected();
@@ -307,7 +307,7 @@ public sealed class FlyingObject : Behaviour
         if (_TimeOut) return;
         if (missed)
         {
-            Analytics.DesignEvent(_missedEvent ??= "FlyingObject:Missed:" + ID, 1);
+            GameAnalytics.NewDesignEvent(_missedEvent ??= "FlyingObject:Missed:" + ID, 1);
             if (Log.InfoEnabled) Log.Info("FlyingObject : {0} missed", ID);
         }
         Finish();

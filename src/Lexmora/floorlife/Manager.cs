@@ -34,6 +34,9 @@ public sealed class Manager : Character
     private readonly Func<bool> _hasCase;
     private string _analyticsEvent = "";
     private string _floorName = "";
+    // A case's two reports never change for a floor: made once, sent at every case.
+    private AnalyticsEvent? _caseDesignEvent;
+    private AnalyticsEvent? _caseAppEvent;
     private bool _listening;
 
     public Manager()
@@ -73,6 +76,8 @@ public sealed class Manager : Character
         _floorIndex = floorIndex;
         _floorName = FloorManager.Get_FloorName(floorIndex) ?? "Floor" + floorIndex.ToString(CultureInfo.InvariantCulture);
         _analyticsEvent = "Manager:CasesProcessed:" + _floorName;
+        _caseDesignEvent = null;
+        _caseAppEvent = null;
         EaseType_Walk = Ease.OutSine;
         _chairDeskIndex = deskIndex;
         _FloorReceptionDesk = deskIndex >= 1 && deskIndex <= desks.Length ? desks[deskIndex - 1] : null;
@@ -208,8 +213,8 @@ public sealed class Manager : Character
         _cloudClearAt = 2;
         _ProcessingFileObject.SetActive(false);
         CasesProcessed++;
-        if (_processingTime >= 1) Analytics.DesignEvent(_analyticsEvent, 1);
-        Analytics.LogCaseProcessedEvent(_floorName, 1, 1);
+        if (_processingTime >= 1) Analytics.Send(_caseDesignEvent ??= GameAnalytics.DesignEvent(_analyticsEvent));
+        Analytics.Send(_caseAppEvent ??= FacebookManager.CaseProcessedEvent(_floorName, 1));
         State = States.Seated;
         _FloorReceptionDesk?.ServingCustomer(false);
     }

@@ -175,6 +175,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("player")]
     public PlayerLoginSnapshot Player { get; init; } = PlayerLoginSnapshot.Take();
 
+    /// <summary>The analytics record: counts, each service's state and the latest events.</summary>
+    [JsonPropertyName("analytics")]
+    public AnalyticsSnapshot AnalyticsRecord { get; init; } = AnalyticsSnapshot.Take();
+
     public static GameStateSnapshot Take()
     {
         var floors = new List<FloorSnapshot>();

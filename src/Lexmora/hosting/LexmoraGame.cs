@@ -20,6 +20,8 @@ public sealed class LexmoraGame
         Options = options;
         Services = services;
         UsePlatform(options, services);
+        // The analytics record is the run's: it starts empty with the run, not with each game scene.
+        Analytics.ResetStaticState();
         SceneReload.Clear();
         Panel_Settings.ForgetNoticeAfterLoad();
         Scenes = new SceneManager();
@@ -49,10 +51,14 @@ public sealed class LexmoraGame
     /// </summary>
     private Scene BuildFirstScene(Scene scene, bool startup)
     {
+        // Analytics first, so that its services are plugged in for the run's first events.
+        AnalyticsServices analytics = AnalyticsServices.Build(scene.Root,
+            eventFile: new EventFile(Path.Combine(DataPath, AnalyticsServices.EventFileName)));
         SoundManager music = GameAudio.Use(Services.Audio, scene.Root);
         if (startup) BuildStartupScene(scene);
         else BuildGameScene(scene);
         AdManager videos = AdManager.Build(scene.Root);
+        scene.KeepAcrossScenes(analytics.Node);
         scene.KeepAcrossScenes(music.Node);
         scene.KeepAcrossScenes(videos.Node);
         return scene;
@@ -86,7 +92,7 @@ public sealed class LexmoraGame
     /// <summary>
     /// The managers keep their listeners in static lists; a new game scene (a test's, a
     /// restart, the one after a hard reset) must not inherit the callbacks of a previous one.
-    /// The managers that live for the whole run (music, videos) are not among them.
+    /// The managers that live for the whole run (analytics, music, videos) are not among them.
     /// </summary>
     private static void ResetStaticState()
     {
@@ -192,6 +198,7 @@ public sealed class LexmoraGame
     public void Quit()
     {
         if (StartupError == null && InGameScene) SessionManager.ApplicationQuitting();
+        AnalyticsServices.Flush();
     }
 
     /// <summary>The end of the run: every scene, the one loading in the background included, is destroyed.</summary>

@@ -84,7 +84,7 @@ public sealed class RewardedVideoPlayer : RewardedVideoService
         if (AppKey.Length == 0)
             Log.Info("RewardedVideoPlayer : no app key set; the local player needs none");
         else if (!IsAppKeyForm(AppKey))
-            Log.Warning("RewardedVideoPlayer : app key '{0}' is not 8 hexadecimal characters; the local player plays anyway", AppKey);
+            Log.Warning("RewardedVideoPlayer : the app key is not 8 hexadecimal characters; the local player plays anyway");
         _initialized = true;
         _loaded = true;
         PollAvailability();

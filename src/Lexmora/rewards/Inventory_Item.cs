@@ -135,7 +135,7 @@ public sealed class Inventory_Item : Behaviour
         UIManager.PlayAudio_ButtonClicked();
         Inventory_ItemData d = ItemData;
         if (!d.ItemStored) return;
-        Analytics.DesignEvent(TheLexmoraManager.GA_Inventory_ItemUsed);
+        GameAnalytics.NewDesignEvent(TheLexmoraManager.GA_Inventory_ItemUsed);
         Panel_Inventory.LogInventoryEvent(d.Name, savedForLater: false, used: true);
         Refresh_RewardAmount(false);
         Currency pay = d.RewardAmount;

@@ -269,8 +269,8 @@ public sealed partial class Panel_AdMultiplier : Behaviour
     {
         // A video that outlives its scene (a restart while it played) pays nothing here.
         if (IsDestroyed || !FloorManager.Initialized) return;
-        Analytics.DesignEvent("Multipliers:AdCampaign:Success");
-        Analytics.LogMultiplierEvent("AdCampaign", 1, "VideoAd3xMultiplier", 1);
+        GameAnalytics.NewDesignEvent("Multipliers:AdCampaign:Success");
+        FacebookManager.LogMultiplierEvent("AdCampaign", 1, "VideoAd3xMultiplier", 1);
         // The time-added sound once the time is added, not at the tap: a video that fails adds nothing.
         PlayAudio(AdCampaign.AddTimeDuration);
         Advertise_MultiplierBooster_TimerStarted();
@@ -278,8 +278,8 @@ public sealed partial class Panel_AdMultiplier : Behaviour
 
     public void AdReward_VideoAd_Failed()
     {
-        Analytics.DesignEvent("Multipliers:AdCampaign:Failed");
-        Analytics.LogMultiplierEvent("AdCampaign", 0, "VideoAdFailed", 1);
+        GameAnalytics.NewDesignEvent("Multipliers:AdCampaign:Failed");
+        FacebookManager.LogMultiplierEvent("AdCampaign", 0, "VideoAdFailed", 1);
     }
 
     /// <summary>Starts the campaign for an hour, or adds an hour to the one that runs.</summary>

@@ -14,8 +14,6 @@ public sealed partial class Panel_Exchange_Currency : Behaviour
 {
     // Analytics labels of a trade; the item types keep the leading blank analytics has always had.
     private const string GA_ItemId = "CurrencyExchanger";
-    private const string GA_DiamondsSpentFor = " GoldenTicketExchange";
-    private const string GA_TicketsGotFrom = " ExchangedDiamonds";
 
     /// <summary>
     /// The most golden tickets one trade asks for. Far more than anyone needs; it keeps the
@@ -164,12 +162,12 @@ public sealed partial class Panel_Exchange_Currency : Behaviour
         CurrencyManager.PlayGoldenTicketAudio(CurrencyUpdateType.Collected);
         CurrencyManager.GoldenTickets_Collect(TMP_PremiumCurrencyCount.Node.WorldRect.Center);
 
-        Analytics.ResourceSinkEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, GA_DiamondsSpentFor, GA_ItemId);
-        Analytics.ResourceSourceEvent(TheLexmoraManager.GA_GoldenTicket, count, GA_TicketsGotFrom, GA_ItemId);
-        Analytics.DesignEvent("Currency:Traded:Diamond", cost);
-        Analytics.DesignEvent("Currency:Exchanged:GoldenTicket", count);
-        Analytics.LogCurrencyEvent(TheLexmoraManager.GA_GoldenTicket, 0, count, "Exchanged", 1);
-        Analytics.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, 0, "TradedForGoldenTicket", 1);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, TheLexmoraManager.LUXURY_CURRENCY, cost, TheLexmoraManager.GA_GoldenTicketExchange, GA_ItemId);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.GA_GoldenTicket, count, TheLexmoraManager.GA_ExchangedDiamonds, GA_ItemId);
+        GameAnalytics.NewDesignEvent("Currency:Traded:Diamond", cost);
+        GameAnalytics.NewDesignEvent("Currency:Exchanged:GoldenTicket", count);
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.GA_GoldenTicket, 0, count, "Exchanged", 1);
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, cost, 0, "TradedForGoldenTicket", 1);
 
         FloorManager.UpdateTotal_DiamondsCount(cost, CurrencyUpdateType.Spend);
         FloorManager.UpdateTotal_GoldenTickets(count, CurrencyUpdateType.Collected);

@@ -158,6 +158,5 @@ public sealed partial class Panel_Inventory : Behaviour
 
     /// <summary>The social platform's inventory line: the prize, whether it was saved for later, whether it was used.</summary>
     public static void LogInventoryEvent(string itemName, bool savedForLater, bool used, double valToSum = 1) =>
-        Analytics.SocialEvent("Inventory", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}", itemName,
-            savedForLater ? 1 : 0, used ? 1 : 0), valToSum);
+        FacebookManager.LogInventoryEvent(itemName, savedForLater, used, valToSum);
 }

@@ -14,7 +14,6 @@ using Stonemark.Lexmora;
 public sealed partial class Panel_Low_Currency : Behaviour
 {
     private const string GA_ItemId = "LowCurrency";
-    private const string GA_VideoAdReward = " VideoAdReward";
 
     /// <summary>The tower-wide record; the panel manager hands it over when the scene starts.</summary>
     public Building_CurrentData building_CurrentData = new();
@@ -280,16 +279,16 @@ public sealed partial class Panel_Low_Currency : Behaviour
     {
         // A panel gone with its scene pays nothing more.
         if (IsDestroyed) return;
-        Analytics.DesignEvent("Multipliers:AdRewardFreeDiamond:Success");
-        Analytics.LogMultiplierEvent(GA_ItemId, 1, "VideoAdFreeDiamond", 1);
+        GameAnalytics.NewDesignEvent("Multipliers:AdRewardFreeDiamond:Success");
+        FacebookManager.LogMultiplierEvent(GA_ItemId, 1, "VideoAdFreeDiamond", 1);
         VideoAdReward();
     }
 
     public void AdReward_VideoAd_Failed()
     {
         if (IsDestroyed) return;
-        Analytics.DesignEvent("Multipliers:AdRewardFreeDiamond:Failed");
-        Analytics.LogMultiplierEvent(GA_ItemId, 0, "VideoAdFailed", 1);
+        GameAnalytics.NewDesignEvent("Multipliers:AdRewardFreeDiamond:Failed");
+        FacebookManager.LogMultiplierEvent(GA_ItemId, 0, "VideoAdFailed", 1);
     }
 
     /// <summary>One free diamond for a watched video; the cycle's last one starts the pause.</summary>
@@ -300,8 +299,8 @@ public sealed partial class Panel_Low_Currency : Behaviour
             Log.Warning("Panel_Low_Currency : a video finished with no free diamond left to give");
             return;
         }
-        Analytics.ResourceSourceEvent(TheLexmoraManager.LUXURY_CURRENCY, 1, GA_VideoAdReward, GA_ItemId);
-        Analytics.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, 1, "LowCurrencyVideoAdReward", 1);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, 1, TheLexmoraManager.GA_VideoAdReward, GA_ItemId);
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, 1, "LowCurrencyVideoAdReward", 1);
         FloorManager.UpdateTotal_DiamondsCount(1, CurrencyUpdateType.Collected);
         CurrencyManager.PlayDiamondAudio(CurrencyUpdateType.Collected);
         System.Numerics.Vector2 from = BTN_AdReward.Node.WorldRect.Center;

@@ -218,16 +218,16 @@ public sealed partial class Panel_Reward : Behaviour
     {
         // A panel gone with its scene, or a prize already taken, pays no more.
         if (IsDestroyed || !_rewardPending) return;
-        Analytics.DesignEvent(TheLexmoraManager.GA_Inventory_VideoAdReward_Success);
-        Analytics.LogMultiplierEvent("Inventory", 1, "VideoAd3xReward", 1);
+        GameAnalytics.NewDesignEvent(TheLexmoraManager.GA_Inventory_VideoAdReward_Success);
+        FacebookManager.LogMultiplierEvent("Inventory", 1, "VideoAd3xReward", 1);
         Pay(VideoAdReward, BTN_VideoAdReward);
     }
 
     public void VideoAdReward_Failed()
     {
         if (IsDestroyed || !_rewardPending || RewardData is not { } reward) return;
-        Analytics.DesignEvent(TheLexmoraManager.GA_Inventory_VideoAdReward_Failed);
-        Analytics.LogMultiplierEvent("Inventory", 0, "VideoAdFailed", 1);
+        GameAnalytics.NewDesignEvent(TheLexmoraManager.GA_Inventory_VideoAdReward_Failed);
+        FacebookManager.LogMultiplierEvent("Inventory", 0, "VideoAdFailed", 1);
         Pay(reward.RewardAmount, BTN_ClaimReward);
     }
 
@@ -238,7 +238,7 @@ public sealed partial class Panel_Reward : Behaviour
         if (!_rewardPending || RewardData is not { } reward) return;
         // No room (the button is off then): the prize stays on offer to be claimed.
         if (!Panel_Inventory.Set_InventoryItem_UseLater(reward)) return;
-        Analytics.DesignEvent(TheLexmoraManager.GA_Inventory_SavedForLater);
+        GameAnalytics.NewDesignEvent(TheLexmoraManager.GA_Inventory_SavedForLater);
         Panel_Inventory.LogInventoryEvent(reward.Name, savedForLater: true, used: false);
         Taken();
     }

@@ -281,8 +281,8 @@ public sealed partial class Panel_SpinWheel : Behaviour
         if (!Initialized || !_isSpinReady || _isSpinning) return;
         _isSpinReady = false;
         PlayAudio(SpinWheel.Spining);
-        Analytics.DesignEvent("Multipliers:SpinWheel:FreeSpin", 1);
-        Analytics.LogMultiplierEvent(TheLexmoraManager.GA_SpinWheel, 1, TheLexmoraManager.GA_SpinWheel_FreeSpin, 1);
+        GameAnalytics.NewDesignEvent("Multipliers:SpinWheel:FreeSpin", 1);
+        FacebookManager.LogMultiplierEvent(TheLexmoraManager.GA_SpinWheel, 1, TheLexmoraManager.GA_SpinWheel_FreeSpin, 1);
         SpinTheWheel(free: true);
     }
 
@@ -306,8 +306,8 @@ public sealed partial class Panel_SpinWheel : Behaviour
         // played leaves the free spin ready and the next cooldown's video unclaimed.
         if (_isNextSpin_TimerStarted) _isAdSpinClaimed = true;
         PlayAudio(SpinWheel.Spining);
-        Analytics.DesignEvent("Multipliers:SpinWheel:VideoAdSpin", 1);
-        Analytics.LogMultiplierEvent(TheLexmoraManager.GA_SpinWheel, 1, TheLexmoraManager.GA_SpinWheel_VideoAdSpin, 1);
+        GameAnalytics.NewDesignEvent("Multipliers:SpinWheel:VideoAdSpin", 1);
+        FacebookManager.LogMultiplierEvent(TheLexmoraManager.GA_SpinWheel, 1, TheLexmoraManager.GA_SpinWheel_VideoAdSpin, 1);
         SpinTheWheel(free: false);
     }
 
@@ -442,8 +442,8 @@ public sealed partial class Panel_SpinWheel : Behaviour
         FloorManager.UpdateTotal_DiamondsCount(prize.Reward, CurrencyUpdateType.Collected);
         CurrencyManager.PlayDiamondAudio(CurrencyUpdateType.Collected);
         CurrencyManager.Diamonds_Collect(spinFlapper.Node.WorldRect.Center);
-        Analytics.ResourceSourceEvent(TheLexmoraManager.LUXURY_CURRENCY, prize.Reward, TheLexmoraManager.GA_SpinWheel, TheLexmoraManager.GA_SpinWheelReward);
-        Analytics.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, prize.Reward, TheLexmoraManager.GA_SpinWheelReward, 1);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, prize.Reward, TheLexmoraManager.GA_SpinWheel, TheLexmoraManager.GA_SpinWheelReward);
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, prize.Reward, TheLexmoraManager.GA_SpinWheelReward, 1);
     }
 
     /// <summary>The prize handed on is the player's own copy: refreshing the wheel's amounts later must not change it.</summary>

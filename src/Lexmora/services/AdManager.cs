@@ -94,7 +94,7 @@ public sealed class AdManager : Behaviour
         string placement = placementName.ToLowerInvariant();
         if (Instance is not { } m)
         {
-            SendAdEvent(new RewardedVideoSettings().AdNetworkName, AdAction.FailedShow, placement);
+            SendAdEvent(new RewardedVideoSettings().AdNetworkName, AnalyticsAdAction.FailedShow, placement);
             TellNoVideo(placement);
             return;
         }
@@ -183,7 +183,7 @@ public sealed class AdManager : Behaviour
         if (_service.IsShowing)
         {
             Log.Warning("AdManager : a video is already showing; request for {0} refused", placement);
-            SendAdEvent(AdAction.FailedShow, placement);
+            SendAdEvent(AnalyticsAdAction.FailedShow, placement);
             onFail(new RewardedVideoError(RewardedVideoError.AlreadyShowing, "A video is already showing"));
             return;
         }
@@ -192,7 +192,7 @@ public sealed class AdManager : Behaviour
         {
             // The requester hears nothing (features that hid their panel before the result
             // close without paying); the player hears why the tap did nothing.
-            SendAdEvent(AdAction.FailedShow, placement);
+            SendAdEvent(AnalyticsAdAction.FailedShow, placement);
             TellNoVideo(placement);
             return;
         }
@@ -227,7 +227,7 @@ public sealed class AdManager : Behaviour
         isLoaded = available;
         if (!available) return;
         _adClosed = false;
-        SendAdEvent(AdAction.Loaded, "adloaded");
+        SendAdEvent(AnalyticsAdAction.Loaded, "adloaded");
     }
 
     private void RewardedVideoAdOpenedEvent()
@@ -239,13 +239,13 @@ public sealed class AdManager : Behaviour
     private void RewardedVideoAdRewardedEvent(RewardedVideoPlacement placement)
     {
         Log.Info("AdManager : RewardedVideo rewarded {0}", placement);
-        SendAdEvent(AdAction.RewardReceived, _PlacementID);
+        SendAdEvent(AnalyticsAdAction.RewardReceived, _PlacementID);
     }
 
     private void RewardedVideoAdClosedEvent()
     {
         Log.Info("AdManager : RewardedVideo closed");
-        SendAdEvent(AdAction.Show, _PlacementID);
+        SendAdEvent(AnalyticsAdAction.Show, _PlacementID);
         _adClosed = true;
         ToggleBGMusicMuteOnPause(true);
         StartWatchingReset();
@@ -254,14 +254,14 @@ public sealed class AdManager : Behaviour
     private void RewardedVideoAdShowFailedEvent(RewardedVideoError error)
     {
         Log.Error("AdManager : RewardedVideo show failed, code {0} : {1}", error.Code, error.Description);
-        SendAdEvent(AdAction.FailedShow, _PlacementID);
+        SendAdEvent(AnalyticsAdAction.FailedShow, _PlacementID);
         StartWatchingReset();
     }
 
     private void RewardedVideoAdClickedEvent(RewardedVideoPlacement placement)
     {
         Log.Info("AdManager : RewardedVideo clicked {0}", placement);
-        SendAdEvent(AdAction.Clicked, _PlacementID);
+        SendAdEvent(AnalyticsAdAction.Clicked, _PlacementID);
     }
 
     private void RewardedVideoAdStartedEvent() => Log.Info("AdManager : RewardedVideo started");
@@ -295,28 +295,11 @@ public sealed class AdManager : Behaviour
 
     // ---- analytics -----------------------------------------------------------------------------
 
-    // The ad actions analytics knows.
-    private static class AdAction
-    {
-        public const string Clicked = "Clicked";
-        public const string Show = "Show";
-        public const string FailedShow = "FailedShow";
-        public const string RewardReceived = "RewardReceived";
-        public const string Loaded = "Loaded";
-    }
+    public const string AdType = GameAnalytics.AdTypeRewardedVideo;
 
-    public const string AdType = "RewardedVideo";
+    private void SendAdEvent(AnalyticsAdAction action, string placement) => SendAdEvent(_settings.AdNetworkName, action, placement);
 
-    private void SendAdEvent(string action, string placement) => SendAdEvent(_settings.AdNetworkName, action, placement);
-
-    /// <summary>
-    /// An ad event: action, ad type, ad network and placement, as "ad" events of the analytics
-    /// sink ("FailedShow:RewardedVideo:LocalVideo:welcomeback7xreward").
-    /// </summary>
-    private static void SendAdEvent(string network, string action, string placement)
-    {
-        string name = string.Join(':', action, AdType, network, placement);
-        if (Analytics.Sink is { } sink) sink("ad", name, 1);
-        else if (Log.InfoEnabled) Log.Info("Analytics {0} : {1} ({2})", "ad", name, 1);
-    }
+    /// <summary>An ad event: action, ad type, ad network and placement ("FailedShow:RewardedVideo:LocalVideo:welcomeback7xreward").</summary>
+    private static void SendAdEvent(string network, AnalyticsAdAction action, string placement) =>
+        GameAnalytics.NewAdEvent(action, network, placement, AdType);
 }

@@ -268,8 +268,8 @@ public sealed partial class Panel_Building
                 }
                 CurrencyManager.PlayDiamondAudio(CurrencyUpdateType.Spend);
                 CurrencyManager.Diamond_Spend(BTN_BuyWithDiamond.Node.WorldRect.Center);
-                Analytics.ResourceSinkEvent("Diamond", price, TheLexmoraManager.GA_BuyBuilding, towerName);
-                Analytics.LogCurrencyEvent("Diamond", (int)price, 0, "BuyBuilding", 1);
+                GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, "Diamond", price, TheLexmoraManager.GA_BuyBuilding, towerName);
+                FacebookManager.LogCurrencyEvent("Diamond", Analytics.WholeAmount(price), 0, "BuyBuilding", 1);
                 FloorManager.UpdateTotal_DiamondsCount((int)price, CurrencyUpdateType.Spend);
                 break;
             }
@@ -296,8 +296,8 @@ public sealed partial class Panel_Building
                 }
                 CurrencyManager.PlayGoldenTicketAudio(CurrencyUpdateType.Spend);
                 CurrencyManager.GoldenTickets_Spend(BTN_BuyWithGoldenTicket.Node.WorldRect.Center, (int)price);
-                Analytics.ResourceSinkEvent("GoldenTicket", price, TheLexmoraManager.GA_BuyBuilding, towerName);
-                Analytics.LogCurrencyEvent("GoldenTicket", (int)price, 0, "BuyBuilding", 1);
+                GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, "GoldenTicket", price, TheLexmoraManager.GA_BuyBuilding, towerName);
+                FacebookManager.LogCurrencyEvent("GoldenTicket", Analytics.WholeAmount(price), 0, "BuyBuilding", 1);
                 FloorManager.UpdateTotal_GoldenTickets((int)price, CurrencyUpdateType.Spend);
                 break;
             }

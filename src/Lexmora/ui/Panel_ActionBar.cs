@@ -100,8 +100,8 @@ public sealed partial class Panel_ActionBar : Behaviour
 
     public void OnClick_ActionBarButton()
     {
-        Analytics.DesignEvent("ActionBar:Tap", 1);
-        Analytics.LogGameButtonTapEventEvent("ActionBar");
+        GameAnalytics.NewDesignEvent("ActionBar:Tap", 1);
+        FacebookManager.LogGameButtonTapEventEvent("ActionBar");
         UIManager.PlayAudio_ButtonClicked();
         Reset_ActionBarMask();
         if (TutorialStepsManager.TutorialHasSubsteps)

@@ -50,7 +50,7 @@ public sealed class Panel_Reset : Behaviour
         foreach (TutorialSteps step in Enum.GetValues<TutorialSteps>()) TutorialStepsManager.SaveTutorialStepStatus(step, false);
         GameData.SaveBool(SavedData.GameDataReset, true);
         GameData.SaveBool(SavedData.StoryPlayed, false);
-        Analytics.DesignEvent("Game:ResettedGameData", 1);
+        GameAnalytics.NewDesignEvent("Game:ResettedGameData", 1);
         loadingInProgress = true;
         StartSequence(LoadScene());
     }

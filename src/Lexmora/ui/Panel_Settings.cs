@@ -154,9 +154,7 @@ public sealed partial class Panel_Settings : Behaviour
     }
 
     private static void SettingsEvent(bool sound, bool music) =>
-        Analytics.SocialEvent("GameSettings", string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "Sound:{0}:Music:{1}:LoggedInFB:{2}:LoggedInGoogle:{3}:LoggedInApple:{4}",
-            sound, music, Player_LoginData.FBLoggedIn, Player_LoginData.GoogleLoggedIn, Player_LoginData.AppleLoggedIn));
+        FacebookManager.LogGameSettingsEvent(sound, music, Player_LoginData.FBLoggedIn, Player_LoginData.GoogleLoggedIn, Player_LoginData.AppleLoggedIn);
 
     // ---- the buttons ------------------------------------------------------------------------------
 
@@ -164,7 +162,7 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Log.Info("ButtonClicked : Sound Setting");
         bool was = TheLexmoraAudioEvent.SoundOn;
-        Analytics.DesignEvent(was ? "Settings:Sound:Off" : "Settings:Sound:On", 1);
+        GameAnalytics.NewDesignEvent(was ? "Settings:Sound:Off" : "Settings:Sound:On", 1);
         SettingsEvent(!was, TheLexmoraAudioEvent.MusicOn);
         UIManager.PlayAudio_ButtonClicked();
         GameAudio.ToggleSound();
@@ -175,7 +173,7 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Log.Info("ButtonClicked : Music Setting");
         bool was = TheLexmoraAudioEvent.MusicOn;
-        Analytics.DesignEvent(was ? "Settings:Music:Off" : "Settings:Music:On", 1);
+        GameAnalytics.NewDesignEvent(was ? "Settings:Music:Off" : "Settings:Music:On", 1);
         SettingsEvent(TheLexmoraAudioEvent.SoundOn, !was);
         UIManager.PlayAudio_ButtonClicked();
         GameAudio.ToggleMusic();
@@ -185,8 +183,8 @@ public sealed partial class Panel_Settings : Behaviour
     public void OnClick_Privacy()
     {
         Log.Info("ButtonClicked : Privacy Policy");
-        Analytics.DesignEvent("Settings:Privacy:Tap", 1);
-        Analytics.LogGameButtonTapEventEvent("Privacy");
+        GameAnalytics.NewDesignEvent("Settings:Privacy:Tap", 1);
+        FacebookManager.LogGameButtonTapEventEvent("Privacy");
         UIManager.PlayAudio_ButtonClicked();
         SystemBrowser.Open(TheLexmoraManager.URL_PRIVACY_POLICY);
     }
@@ -194,8 +192,8 @@ public sealed partial class Panel_Settings : Behaviour
     public void OnClick_Credits()
     {
         Log.Info("ButtonClicked : Credits");
-        Analytics.DesignEvent("Settings:Credits:Tap", 1);
-        Analytics.LogGameButtonTapEventEvent("Credits");
+        GameAnalytics.NewDesignEvent("Settings:Credits:Tap", 1);
+        FacebookManager.LogGameButtonTapEventEvent("Credits");
         UIManager.PlayAudio_ButtonClicked();
         PanelCredits.SetActive(true);
     }
@@ -204,7 +202,7 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Log.Info("ButtonClicked : LoginGoogle");
         UIManager.PlayAudio_ButtonClicked();
-        Analytics.LogGameButtonTapEventEvent(Player_LoginData.GoogleLoggedIn ? "GoogleLogout" : "GoogleLogIn");
+        FacebookManager.LogGameButtonTapEventEvent(Player_LoginData.GoogleLoggedIn ? "GoogleLogout" : "GoogleLogIn");
         // The games service's sign-in arrives with the accounts; until then the button is not offered.
         UpdateButtonSprites();
     }
@@ -213,14 +211,14 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Log.Info("ButtonClicked : LoginFB");
         UIManager.PlayAudio_ButtonClicked();
-        Analytics.LogGameButtonTapEventEvent(Player_LoginData.FBLoggedIn ? "FacebookLogout" : "FacebookLogIn");
+        FacebookManager.LogGameButtonTapEventEvent(Player_LoginData.FBLoggedIn ? "FacebookLogout" : "FacebookLogIn");
         UpdateButtonSprites();
     }
 
     public void OnClick_LoginApple()
     {
         Log.Info("ButtonClicked : LoginApple");
-        Analytics.LogGameButtonTapEventEvent("AppleLogIn");
+        FacebookManager.LogGameButtonTapEventEvent("AppleLogIn");
         UIManager.PlayAudio_ButtonClicked();
         Player_LoginData.UpdatePlayerAppleLogin(!Player_LoginData.AppleLoggedIn, Player_LoginData.MSG_PlayerData_Default_Name);
         UpdateButtonSprites();
@@ -229,7 +227,7 @@ public sealed partial class Panel_Settings : Behaviour
     public void OnClick_Reset()
     {
         Log.Info("ButtonClicked : Reset GameData");
-        Analytics.LogGameButtonTapEventEvent("ResetGameData");
+        FacebookManager.LogGameButtonTapEventEvent("ResetGameData");
         UIManager.PlayAudio_ButtonClicked();
         UIManager.Show_PanelSettings(false);
         UIManager.Show_PanelReset(true);
@@ -262,7 +260,7 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Currency.Notation = notation;
         GameData.SaveInt(SavedData.NumberNotation, (int)notation);
-        Analytics.DesignEvent("Settings:Notation:" + notation, 1);
+        GameAnalytics.NewDesignEvent("Settings:Notation:" + notation, 1);
         if (!FloorManager.Initialized) return;
         // Labels that keep their text while their amount stays are told through the notation's
         // version; these events make every floor and counter write its amounts again.

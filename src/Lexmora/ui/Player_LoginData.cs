@@ -73,8 +73,8 @@ public static class Player_LoginData
         {
             PlayerName = string.IsNullOrWhiteSpace(name) ? MSG_PlayerData_Default_Name : name;
             if (ownNameKey is { } key) GameData.SaveString(key, PlayerName);
-            Analytics.DesignEvent("Settings:Login:" + designName, 1);
-            Analytics.SocialEvent("SignIn", attributionName);
+            GameAnalytics.NewDesignEvent("Settings:Login:" + designName, 1);
+            AppsFlyerManager.LogIn(attributionName);
         }
         else
         {
@@ -82,7 +82,7 @@ public static class Player_LoginData
             // per service keeps the name shown, which was that service's or this one's.
             string other = GameData.LoadString(otherNameKey);
             PlayerName = !otherSignedIn ? MSG_PlayerData_Default_Name : other.Length > 0 ? other : PlayerName;
-            Analytics.DesignEvent("Settings:Logout:" + designName, 1);
+            GameAnalytics.NewDesignEvent("Settings:Logout:" + designName, 1);
         }
         GameData.SaveString(SavedData.PlayerName, PlayerName);
     }

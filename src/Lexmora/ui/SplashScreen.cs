@@ -78,8 +78,8 @@ public sealed class SplashScreen : Behaviour
             if (progressSaved && !firstStepFinished) Log.Info("SplashScreen : keeping the saved progress of an earlier game");
             return;
         }
-        Analytics.DesignEvent("Game:FirstTimeOpened", 1);
-        Analytics.SocialEvent("Game", "FirstTimeOpened", 1);
+        GameAnalytics.NewDesignEvent("Game:FirstTimeOpened", 1);
+        FacebookManager.LogGameEvent(1, 1);
         Log.Info("SplashScreen : first launch; erasing the preferences");
         TheLexmoraManager.Storage.Preferences.DeleteAll();
     }
@@ -189,8 +189,8 @@ public sealed class SplashScreen : Behaviour
         if (StoryLeftBy != null) return;
         StoryLeftBy = exit;
         bool skipped = exit == StoryExit.Skipped;
-        Analytics.DesignEvent(skipped ? "Story:Skipped" : "Story:Finished", 1);
-        Analytics.SocialEvent("Story", skipped ? "Skipped" : "Finished", 1);
+        GameAnalytics.NewDesignEvent(skipped ? "Story:Skipped" : "Story:Finished", 1);
+        FacebookManager.LogGameStoryEvent(!skipped, skipped);
         _Storymanager.Stop();
         BTN_SkipStory.Interactable = false;
         BTN_TapToContinue.Interactable = false;

@@ -65,7 +65,7 @@ public sealed partial class UIManager
         if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.ExchangeGoldenTickets && !TutorialStepsManager.CurrentTutorialDone)
         {
             FloorManager.UpdateTotal_GoldenTickets(TutorialGoldenTickets, CurrencyUpdateType.Collected);
-            Analytics.ResourceSourceEvent(TheLexmoraManager.GA_GoldenTicket, TutorialGoldenTickets, "Claimed_FreeReward", "GoldenTicketTutorial");
+            GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.GA_GoldenTicket, TutorialGoldenTickets, TheLexmoraManager.GA_Claimed_FreeReward, "GoldenTicketTutorial");
             TutorialStepsManager.CurrentTutorialCompleted();
         }
         if (Instance is not { IsDestroyed: false } m) return;

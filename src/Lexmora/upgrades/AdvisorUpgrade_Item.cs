@@ -155,9 +155,9 @@ public sealed class AdvisorUpgrade_Item : Behaviour
         Panel_Action_Upgrades.AdvisorUpgrade_Purchased(t - 1, AdvisorBonusMultiplier);
         FloorManager.Floor_AdvisorUpgrade(t, price);
 
-        Analytics.DesignEvent("Upgrades:Consultant:" + FloorName, (int)AdvisorBonusMultiplier);
-        Analytics.LogUpgradesEvent("Consultant", t, FloorName, (int)AdvisorBonusMultiplier, AdvisorBonusMultiplier.ToString());
-        Analytics.LogCurrencyEvent(TheLexmoraManager.GA_GoldenTicket, price, 0, "UpgradeConsultant");
+        GameAnalytics.NewDesignEvent("Upgrades:Consultant:" + FloorName, (int)AdvisorBonusMultiplier);
+        FacebookManager.LogUpgradesEvent("Consultant", t, FloorName, (int)AdvisorBonusMultiplier, AdvisorBonusMultiplier.ToString());
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.GA_GoldenTicket, price, 0, "UpgradeConsultant");
 
         CurrencyManager.PlayGoldenTicketAudio(CurrencyUpdateType.Spend);
         Vector2 from = BTNUpgrade_AdvisorUpgrade_ItemBuy.Node.WorldRect.Center;

@@ -61,10 +61,9 @@ public sealed class Booster_ItemData : PowerupData
 
     private void SendPurchaseEvents(string itemType)
     {
-        Analytics.ResourceSinkEvent(TheLexmoraManager.LUXURY_CURRENCY, Price, itemType, ID);
-        Analytics.DesignEvent("Boosters:" + ID, 1);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, TheLexmoraManager.LUXURY_CURRENCY, Price, itemType, ID);
+        GameAnalytics.NewDesignEvent("Boosters:" + ID, 1);
         // The social network's "Currency" event: currency, spent, collected and the detail.
-        Analytics.SocialEvent("Currency", string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}",
-            TheLexmoraManager.LUXURY_CURRENCY, Price, 0, "BoosterPurchased"));
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, Price, 0, "BoosterPurchased");
     }
 }

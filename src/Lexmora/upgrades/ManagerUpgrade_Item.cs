@@ -159,8 +159,8 @@ public sealed class ManagerUpgrade_Item : UpgradeCardItem
         UIManager.ManagerUpgraded(who.Gender);
         CurrencyManager.PlayCashAudio(CurrencyUpdateType.Spend);
         string floorName = FloorManager.Get_FloorName(MangerBuffTargetID) ?? "";
-        Analytics.DesignEvent("Upgrades:Associates:" + floorName, ManagerLevel);
-        Analytics.LogUpgradesEvent("Associates", who.ID, floorName, ManagerLevel, who.Name);
+        GameAnalytics.NewDesignEvent("Upgrades:Associates:" + floorName, ManagerLevel);
+        FacebookManager.LogUpgradesEvent("Associates", who.ID, floorName, ManagerLevel, who.Name);
         FloorManager.Floor_ManagerUpgrade(who, ManagerBuffType, MangerBuffTargetID, ManagerLevel, MangerBuffPower, _managerUpgrade_BuyCost);
         Panel_Action_Upgrades.ManagerUpgrade_Purchased(ManagerID);
         Reset_ManagerItem();

@@ -276,7 +276,7 @@ public sealed partial class Panel_Building : Behaviour
         bool toNewBuilding;
         if (target == current)
         {
-            Analytics.DesignEvent("Prestige:SameBuilding", 1);
+            GameAnalytics.NewDesignEvent("Prestige:SameBuilding", 1);
             toNewBuilding = false;
         }
         else
@@ -284,7 +284,7 @@ public sealed partial class Panel_Building : Behaviour
             FloorManager.Change_Building_Index(target);
             UnlockableBuilding_Count = 0;
             UnlockableBuilding_Name = "";
-            Analytics.DesignEvent("Prestige:NewBuilding", 1);
+            GameAnalytics.NewDesignEvent("Prestige:NewBuilding", 1);
             toNewBuilding = true;
         }
         // The reset also clears the run's associate and fame purchases from the upgrade ledger.

@@ -217,7 +217,7 @@ public sealed class Panel_Contract : Behaviour
     {
         if (!AwaitingVideo) return;
         AwaitingVideo = false;
-        Analytics.DesignEvent("Prestige:VideoAd3XFame:Success", 1);
+        GameAnalytics.NewDesignEvent("Prestige:VideoAd3XFame:Success", 1);
         CompletePrestigeStep();
         UIManager.ConfirmPrestige_SignContract(TheLexmoraManager.Contract_VideoAdBonusX_Multiplier, "VideoAd3xFame");
     }
@@ -227,7 +227,7 @@ public sealed class Panel_Contract : Behaviour
     {
         if (!AwaitingVideo) return;
         AwaitingVideo = false;
-        Analytics.DesignEvent("Prestige:VideoAd3XFame:Failed", 1);
+        GameAnalytics.NewDesignEvent("Prestige:VideoAd3XFame:Failed", 1);
         CompletePrestigeStep();
         UIManager.ConfirmPrestige_SignContract(1, "VideoAd3xFameFailed");
     }
@@ -255,11 +255,11 @@ public sealed class Panel_Contract : Behaviour
         CurrencyManager.GoldenTickets_Spend(BTN_SignContractKeepTower.Node.WorldRect.Center, cost);
         Currency paid = FloorManager.Receivable_RareCurrency;
         FloorManager.UpdateTotal_FameCount(paid, CurrencyUpdateType.Collected);
-        Analytics.ResourceSinkEvent("GoldenTicket", cost, TheLexmoraManager.GA_SignContract_Exchange, "KeepTower");
-        Analytics.LogCurrencyEvent("GoldenTicket", cost, 0, "TradedForKeepTower", 1);
-        Analytics.DesignEvent("Prestige:Traded:GoldenTicket", cost);
-        Analytics.DesignEvent("Prestige:KeepTower:" + FloorManager.Current_Building.Name, 1);
-        Analytics.LogPrestigeEvent("KeepTower", 0, 0, 0, false, 1);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Sink, "GoldenTicket", cost, TheLexmoraManager.GA_SignContract_Exchange, "KeepTower");
+        FacebookManager.LogCurrencyEvent("GoldenTicket", cost, 0, "TradedForKeepTower", 1);
+        GameAnalytics.NewDesignEvent("Prestige:Traded:GoldenTicket", cost);
+        GameAnalytics.NewDesignEvent("Prestige:KeepTower:" + FloorManager.Current_Building.Name, 1);
+        FacebookManager.LogPrestigeEvent("KeepTower", 0, 0, 0, false, 1);
         FloorManager.UpdateTotal_GoldenTickets(cost, CurrencyUpdateType.Spend);
         FloorManager.Claim_ReceivableFame(paid);
         UIManager.Show_Prestige(false);

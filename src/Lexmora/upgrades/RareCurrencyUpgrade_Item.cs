@@ -142,8 +142,8 @@ public sealed class RareCurrencyUpgrade_Item : UpgradeCardItem
         UIManager.FameUpgraded();
         CurrencyManager.PlayFameAudio(CurrencyUpdateType.Spend);
         string floorName = FloorManager.Get_FloorName(RC_BuffTargetID) ?? "";
-        Analytics.DesignEvent("Upgrades:Fame", 1);
-        Analytics.LogUpgradesEvent("Fame", RC_UpgradeID, floorName, 0, RC_BuffType.ToString());
+        GameAnalytics.NewDesignEvent("Upgrades:Fame", 1);
+        FacebookManager.LogUpgradesEvent("Fame", RC_UpgradeID, floorName, 0, RC_BuffType.ToString());
         FloorManager.Floor_RareCurrencyUpgrade(RC_BuffType, RC_BuffTargetID, RC_BuffPower, _RC_Upgrade_BuyCost);
         Panel_Action_Upgrades.RareCurrencyUpgrade_Purchased(RC_UpgradeID);
         Reset_RC_Item();

@@ -78,7 +78,7 @@ public sealed class AdMultiplierTests : IDisposable
         Assert.Matches("^59m 5[0-9]s$", _h.LabelText(PanelTime));
         Assert.InRange(Panel_AdMultiplier.Fill, 0.99f, 1f);
         Assert.Contains("design Multipliers:AdCampaign:Success 1", _analytics.Events);
-        Assert.Contains("social Multiplier:AdCampaign:1:VideoAd3xMultiplier 1", _analytics.Events);
+        Assert.Contains("social Multiplier{Type=\"AdCampaign\", Count=1, Details=\"VideoAd3xMultiplier\"} 1", _analytics.Events);
 
         // Half an hour in (with the second video's own seconds), the second video: 5400 s left of 7200.
         _h.Tap(Close);
@@ -172,7 +172,7 @@ public sealed class AdMultiplierTests : IDisposable
         Assert.Equal("", Record.TemporaryAdvertise_Multiplier_StartTime);
         Assert.False(Badge(_h).ActiveSelf);
         Assert.Contains("design Multipliers:AdCampaign:Failed 1", _analytics.Events);
-        Assert.Contains("social Multiplier:AdCampaign:0:VideoAdFailed 1", _analytics.Events);
+        Assert.Contains("social Multiplier{Type=\"AdCampaign\", Count=0, Details=\"VideoAdFailed\"} 1", _analytics.Events);
     }
 
     [Fact]

@@ -100,9 +100,8 @@ public class CurrencyExchangerTests
     [Fact]
     public void Six_diamonds_buy_one_golden_ticket_the_panel_stays_open_and_the_trade_is_saved_and_reported_at_once()
     {
-        var events = new List<string>();
-        Action<string, string, double>? before = Analytics.Sink;
-        Analytics.Sink = (kind, name, value) => events.Add($"{kind} {name} {value}");
+        var recorder = new AnalyticsRecorder();
+        List<string> events = recorder.Events;
         try
         {
             HeadlessHost h = OpenExchanger(diamonds: 6);
@@ -121,8 +120,8 @@ public class CurrencyExchangerTests
                 "resource-source GoldenTicket: ExchangedDiamonds:CurrencyExchanger 1",
                 "design Currency:Traded:Diamond 6",
                 "design Currency:Exchanged:GoldenTicket 1",
-                "social Currency:GoldenTicket:0:1:Exchanged 1",
-                "social Currency:Diamond:6:0:TradedForGoldenTicket 1",
+                "social Currency{CurrencyType=\"GoldenTicket\", Spend=0, Collected=1, Details=\"Exchanged\"} 1",
+                "social Currency{CurrencyType=\"Diamond\", Spend=6, Collected=0, Details=\"TradedForGoldenTicket\"} 1",
             ], events);
 
             // The tower record on the disk already holds the trade.
@@ -134,7 +133,7 @@ public class CurrencyExchangerTests
         }
         finally
         {
-            Analytics.Sink = before;
+            recorder.Dispose();
         }
     }
 

@@ -27,7 +27,7 @@ public class InventoryTests
         f.Host.Tap(InventoryFixture.Use(1));
         Assert.Equal(cash + new Currency(25, 3) * 7200.0, FloorManager.TotalCurrency);
         Assert.Contains("design Inventory:ItemUsed 1", f.Events);
-        Assert.Contains("social Inventory:2 Hour Jump:0:1 1", f.Events);
+        Assert.Contains("social Inventory{PowerupName=\"2 Hour Jump\", SavedForLater=false, Used=true} 1", f.Events);
 
         // Once per prize: the slot is empty, showing the default record, and a second tap pays nothing.
         Inventory_ItemData slot = InventoryFixture.Record(1);

@@ -82,8 +82,8 @@ public class LowCurrencyOfferTests
         }
         Assert.Equal(5, f.Events.Count(e => e == "design Multipliers:AdRewardFreeDiamond:Success 1"));
         Assert.Equal(5, f.Events.Count(e => e == "resource-source Diamond: VideoAdReward:LowCurrency 1"));
-        Assert.Equal(5, f.Events.Count(e => e == "social Multiplier:LowCurrency:1:VideoAdFreeDiamond 1"));
-        Assert.Equal(5, f.Events.Count(e => e == "social Currency:Diamond:0:1:LowCurrencyVideoAdReward 1"));
+        Assert.Equal(5, f.Events.Count(e => e == "social Multiplier{Type=\"LowCurrency\", Count=1, Details=\"VideoAdFreeDiamond\"} 1"));
+        Assert.Equal(5, f.Events.Count(e => e == "social Currency{CurrencyType=\"Diamond\", Spend=0, Collected=1, Details=\"LowCurrencyVideoAdReward\"} 1"));
 
         // The pause: the button is off, the countdown runs from the hour, and the record keeps both halves of it.
         Assert.False(f.Host.Require(AdButton).GetRequired<Button>().Interactable);
@@ -126,7 +126,7 @@ public class LowCurrencyOfferTests
         Assert.Equal(diamonds, FloorManager.TotalDiamonds);
         Assert.Equal("5", f.Host.LabelText(CountLabel));
         Assert.Equal(outcome == Unwatched.ShowFailed, f.Events.Contains("design Multipliers:AdRewardFreeDiamond:Failed 1"));
-        Assert.Equal(outcome == Unwatched.ShowFailed, f.Events.Contains("social Multiplier:LowCurrency:0:VideoAdFailed 1"));
+        Assert.Equal(outcome == Unwatched.ShowFailed, f.Events.Contains("social Multiplier{Type=\"LowCurrency\", Count=0, Details=\"VideoAdFailed\"} 1"));
     }
 
     [Fact]

@@ -119,7 +119,9 @@ public class RewardPanelTests
         if (multiple > 0)
         {
             Assert.False(f.RewardOpen);
-            Assert.Contains(f.Events, e => e.StartsWith("social Multiplier:Inventory:" + (multiple == 3 ? "1:VideoAd3xReward" : "0:VideoAdFailed"), StringComparison.Ordinal));
+            Assert.Contains(multiple == 3
+                ? "social Multiplier{Type=\"Inventory\", Count=1, Details=\"VideoAd3xReward\"} 1"
+                : "social Multiplier{Type=\"Inventory\", Count=0, Details=\"VideoAdFailed\"} 1", f.Events);
             return;
         }
         // No result: the prize is still the player's, and can be claimed.
@@ -168,7 +170,7 @@ public class RewardPanelTests
         Assert.True(f.Host.OnScreen(f.Host.Require(InventoryFixture.HudButton)));
         Assert.Equal("1", f.Host.LabelText(InventoryFixture.HudButton + "/Badge/CountLabel"));
         Assert.Contains("design Inventory:SavedForLater 1", f.Events);
-        Assert.Contains("social Inventory:2 Hour Jump:1:0 1", f.Events);
+        Assert.Contains("social Inventory{PowerupName=\"2 Hour Jump\", SavedForLater=true, Used=false} 1", f.Events);
     }
 
     [Theory]

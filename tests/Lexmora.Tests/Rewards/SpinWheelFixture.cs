@@ -20,13 +20,11 @@ public sealed class SpinWheelFixture : IDisposable
     public const string NextSpin = Root + Panel_SpinWheel.NextSpinPath;
     public const string NextSpinLabel = Root + Panel_SpinWheel.NextSpinLabelPath;
 
-    private readonly Action<string, string, double>? _sinkBefore;
+    private readonly AnalyticsRecorder _analytics = new();
     private readonly Action<LogLevel, string> _logSink;
 
     public SpinWheelFixture(RewardedVideoSettings? videos = null)
     {
-        _sinkBefore = Analytics.Sink;
-        Analytics.Sink = (kind, name, value) => Events.Add($"{kind} {name} {value}");
         _logSink = (_, line) => { lock (LogLines) LogLines.Add(line); };
         Log.AddSink(_logSink);
         Tower = new TowerFixture(drawFrames: false);
@@ -39,7 +37,7 @@ public sealed class SpinWheelFixture : IDisposable
     public TowerFixture Tower { get; }
     public HeadlessHost Host => Tower.Host;
     public FixedSpin Chance { get; } = new(1);
-    public List<string> Events { get; } = new();
+    public List<string> Events => _analytics.Events;
     public List<string> LogLines { get; } = new();
 
     public static Panel_SpinWheel Wheel => Panel_SpinWheel.Instance!;
@@ -84,7 +82,7 @@ public sealed class SpinWheelFixture : IDisposable
 
     public void Dispose()
     {
-        Analytics.Sink = _sinkBefore;
+        _analytics.Dispose();
         Log.RemoveSink(_logSink);
     }
 }

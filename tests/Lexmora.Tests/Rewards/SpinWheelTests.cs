@@ -40,7 +40,7 @@ public class SpinWheelTests
         {
             Assert.Equal(diamonds + prize.Reward, FloorManager.TotalDiamonds);
             Assert.Contains($"resource-source Diamond:SpinWheel:SpinWheelReward {prize.Reward}", f.Events);
-            Assert.Contains($"social Currency:Diamond:0:{prize.Reward}:SpinWheelReward 1", f.Events);
+            Assert.Contains($"social Currency{{CurrencyType=\"Diamond\", Spend=0, Collected={prize.Reward}, Details=\"SpinWheelReward\"}} 1", f.Events);
         }
         else
         {
@@ -51,7 +51,7 @@ public class SpinWheelTests
             Assert.Equal((double)FloorManager.TotalRevenue_perSec * seconds, (double)prize.RewardAmount, 6);
         }
         Assert.Contains("design Multipliers:SpinWheel:FreeSpin 1", f.Events);
-        Assert.Contains("social Multiplier:SpinWheel:1:FreeSpin 1", f.Events);
+        Assert.Contains("social Multiplier{Type=\"SpinWheel\", Count=1, Details=\"FreeSpin\"} 1", f.Events);
         // The prize given, the panel closes with its dark mask (a time jump's reward panel brings its own).
         f.Host.Wait(0.6);
         Assert.False(UIManager.IsActive_SpinWheel);

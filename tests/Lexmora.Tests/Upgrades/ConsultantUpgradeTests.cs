@@ -62,8 +62,8 @@ public class ConsultantUpgradeTests
         string name = FloorManager.Get_FloorName(1)!;
         Assert.Contains($"resource-sink GoldenTicket:ConsultantUpgrade:{name}_20x 20", analytics.Events);
         Assert.Contains($"design Upgrades:Consultant:{name} 17", analytics.Events);
-        Assert.Contains($"social Upgrades:Consultant:1:{name}:17:x17 1", analytics.Events);
-        Assert.Contains("social Currency:GoldenTicket:20:0:UpgradeConsultant 1", analytics.Events);
+        Assert.Contains($"social Upgrades{{UpgradeType=\"Consultant\", UpgradeID=1, FloorAttorneyName=\"{name}\", ManagerLevel=17, Details=\"x17\"}} 1", analytics.Events);
+        Assert.Contains("social Currency{CurrencyType=\"GoldenTicket\", Spend=20, Collected=0, Details=\"UpgradeConsultant\"} 1", analytics.Events);
     }
 
     [Fact]

@@ -277,7 +277,7 @@ public class PrestigeScreenTests
         Assert.Equal(1, FloorManager.TotalNoOf_BuildingPrestige);
         Assert.Equal(1500.0 * times, (double)FloorManager.TotalFameTrophy, 2);
         Assert.Contains(v.Events, e => e.StartsWith("design Prestige:VideoAd3XFame:" + (watched ? "Success" : "Failed")));
-        Assert.Contains(v.Events, e => e.Contains($"Prestige:{type}:"));
+        Assert.Contains(v.Events, e => e.StartsWith($"social Prestige{{PrestigeType=\"{type}\", ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -301,8 +301,8 @@ public class PrestigeScreenTests
             Assert.Equal(450, (double)FloorManager.TotalFameTrophy, 2);
             Assert.Contains("Prestige:Traded:GoldenTicket 15", events.Of("design"));
             Assert.Contains("Prestige:KeepTower:Main Street Chambers 1", events.Of("design"));
-            Assert.Contains("Prestige:KeepTower:0:0:0:False 1", events.Of("social"));
-            Assert.Contains("Currency:GoldenTicket:15:0:TradedForKeepTower 1", events.Of("social"));
+            Assert.Contains("Prestige{PrestigeType=\"KeepTower\", MinimumFloorLevel=0, MilestonesReached=0, BussinessExpanded=0, NewBuilding=false} 1", events.Of("social"));
+            Assert.Contains("Currency{CurrencyType=\"GoldenTicket\", Spend=15, Collected=0, Details=\"TradedForKeepTower\"} 1", events.Of("social"));
             Assert.False(UIManager.IsActive_Prestige);
             // The badge goes with the sale: the profit speed starts over.
             Assert.False(Panel_ActionBar.Buttons.Single(b => b.actionType == ActionButtonType.Prestige).Notify);
