@@ -59,35 +59,13 @@ public sealed class AnalyticsCatalogueTests
     }
 
     [Fact]
-    public void A_progression_event_names_the_tower_first_and_businesses_second_whichever_way_an_old_call_put_them()
+    public void A_progression_event_names_the_tower_first_and_businesses_second()
     {
         using var events = new AnalyticsRecorder();
         GameAnalytics.NewProgressionEvent("Harbour Plaza");
-        Analytics.ProgressionEvent("complete", "Businesses", "Harbour Plaza");
-        Analytics.ProgressionEvent("complete", "Harbour Plaza", "Businesses", 4);
-        Assert.Equal(["Complete:Harbour Plaza:Businesses 0", "Complete:Harbour Plaza:Businesses 0", "Complete:Harbour Plaza:Businesses 4"],
-            events.Of("progression"));
+        GameAnalytics.NewProgressionEvent("Harbour Plaza", score: 4);
+        Assert.Equal(["Complete:Harbour Plaza:Businesses 0", "Complete:Harbour Plaza:Businesses 4"], events.Of("progression"));
         Assert.All(events.Recorded, e => Assert.Equal("Harbour Plaza", e[AnalyticsEvent.Progression01]));
-    }
-
-    [Fact]
-    public void The_old_flat_sink_still_hears_every_event_until_its_callers_are_gone()
-    {
-        var heard = new List<string>();
-        Analytics.Sink = (kind, name, value) => heard.Add($"{kind} {name} {value}");
-        try
-        {
-            Analytics.DesignEvent("ActionBar:Tap");
-            Analytics.LogGameButtonTapEventEvent("ActionBar");
-            AppsFlyerManager.LogIn("Google");
-        }
-        finally
-        {
-            Analytics.Sink = null;
-        }
-        Analytics.DesignEvent("ActionBar:Tap");
-        Assert.Equal(["design ActionBar:Tap 1", "social GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1", "attribution af_login{af_login=\"Google\"} 1"],
-            heard);
     }
 }
 

@@ -5,12 +5,14 @@ namespace Lexmora.Tests;
 /// <summary>Analytics is fire-and-forget: nothing that goes wrong on its side may change a game.</summary>
 public sealed class AnalyticsFailureTests
 {
+    private static readonly Action<AnalyticsEvent> SinkDown = _ => throw new InvalidOperationException("sink down");
+
     private static (string Cash, string Levels, int Diamonds) PlayScript(bool breakEverything)
     {
         var t = new TowerFixture();
         if (breakEverything)
         {
-            Analytics.Sink = (_, _, _) => throw new InvalidOperationException("sink down");
+            AnalyticsLog.AddListener(SinkDown);
             foreach (AnalyticsChannel c in Enum.GetValues<AnalyticsChannel>())
                 if (Analytics.ServiceOf(c) is LocalEventService s) s.FailSends = true;
         }
@@ -39,7 +41,7 @@ public sealed class AnalyticsFailureTests
         }
         finally
         {
-            Analytics.Sink = null;
+            AnalyticsLog.RemoveListener(SinkDown);
         }
     }
 }

@@ -412,13 +412,7 @@ public sealed class TutorialStepsManager : Behaviour
         m._TutorialStep.Initialize_TutorialStep(next.Tutorial);
     }
 
-    private static void Report(TutorialSteps step, int id)
-    {
-        string name = step.ToString();
-        Analytics.DesignEvent("Tutorial:Finished:" + name, 1);
-        Analytics.SocialEvent("Tutorial", name);
-        Analytics.SocialEvent("TutorialAttribution", id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + name);
-    }
+    private static void Report(TutorialSteps step, int id) => TutorialAnalytics.StepFinished(id, step.ToString());
 
     private void PlayAudio(TutorialAudio sound) => _AudioEvent_Tutorial.Play(GameAudio.Output(ref _AUDIO_Tutorial), (int)sound);
 }
