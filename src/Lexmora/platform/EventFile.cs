@@ -8,7 +8,7 @@ namespace Lexmora.Platform;
 /// Where the local event services leave what they were sent, so that a run can be looked at
 /// from outside: one JSON object per line, appended to a file in the data folder
 /// ({"time":…,"service":…,"kind":…,"name":…,"value":…,"parameters":{…}}). Lines wait in
-/// memory until <see cref="Flush"/>, so the game thread opens the file about once a second
+/// memory until <see cref="Flush"/>, so the game thread opens the file every half minute
 /// however many events a frame sends, not once an event. The file is kept
 /// small: past <see cref="MaxBytes"/> it moves aside to NAME.1 (replacing the older one) and
 /// starts again. Writing never fails the caller: a line that cannot be written is counted

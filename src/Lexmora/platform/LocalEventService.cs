@@ -63,8 +63,11 @@ public sealed class LocalEventService : EventService
 
     protected internal override void Start() => TryAnswer();
 
-    /// <summary>How often the lines of <see cref="File"/> are written.</summary>
-    public const float FlushSeconds = 1f;
+    /// <summary>
+    /// How often the lines of <see cref="File"/> are written: every half minute (and at quit),
+    /// since each write opens the file, and a frame that writes is a frame that allocates.
+    /// </summary>
+    public const float FlushSeconds = 30f;
 
     private float _sinceFlush;
 
