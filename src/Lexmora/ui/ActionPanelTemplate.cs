@@ -88,14 +88,26 @@ public static class ActionPanelTemplate
         Label dialogue = frame.NewChild("DialogueLabel").Stretch(122, 10, 24, 10).AddLabel(" ", 34, TowerPalette.Cream, HorizontalAlign.Left);
         dialogue.WordWrap = true;
 
-        Vector2 below = V(0, Scene.CanvasSize.Y);
+        var twean = StagedSlide(root, bg, header, container, labelPart, dialogue, V(0, Scene.CanvasSize.Y));
+        root.SetActive(false);
+        return new Parts { Root = root, Twean = twean, Close = closeButton, Tabs = tabList, Pages = pages };
+    }
+
+    /// <summary>
+    /// The staged slide of an action panel's four parts, added to <paramref name="root"/>, each
+    /// part set at its hidden place: the background at <paramref name="backgroundHidden"/>, the
+    /// header above the screen, the container below it and the dialogue strip off to the left.
+    /// </summary>
+    public static PanelActionTwean StagedSlide(Node root, Node bg, Node header, Node container, Node labelPart, Label dialogue,
+        Vector2 backgroundHidden)
+    {
         var twean = root.AddBehaviour(new PanelActionTwean
         {
             _leanTime = 0.5f,
-            _initialPos = below,
+            _initialPos = backgroundHidden,
             _enablePos = Vector2.Zero,
             _initialPos_Header = V(0, -Scene.CanvasSize.Y * 0.5f),
-            _initialPos_Container = below,
+            _initialPos_Container = V(0, Scene.CanvasSize.Y),
             _initialPos_Label = V(-Scene.CanvasSize.X, 0),
             _panelBG = bg,
             _panelHeader = header,
@@ -107,8 +119,7 @@ public static class ActionPanelTemplate
         header.AnchoredPosition = twean._initialPos_Header;
         container.AnchoredPosition = twean._initialPos_Container;
         labelPart.AnchoredPosition = twean._initialPos_Label;
-        root.SetActive(false);
-        return new Parts { Root = root, Twean = twean, Close = closeButton, Tabs = tabList, Pages = pages };
+        return twean;
     }
 
     /// <summary>A locked notice filling a page: a padlock and the reason, for a section whose content is not open yet.</summary>

@@ -397,24 +397,8 @@ public sealed class Panel_Contract : Behaviour
         Label dialogue = frame.NewChild("DialogueLabel").Stretch(122, 10, 24, 10).AddLabel(" ", 34, TowerPalette.Cream, HorizontalAlign.Left);
         Panel_Prestige.FitDialogue(dialogue);
 
-        Vector2 below = V(0, Scene.CanvasSize.Y);
-        var twean = root.AddBehaviour(new PanelActionTwean
-        {
-            _leanTime = 0.5f,
-            _initialPos = V(0, 0),
-            _enablePos = Vector2.Zero,
-            _initialPos_Header = V(0, -Scene.CanvasSize.Y * 0.5f),
-            _initialPos_Container = below,
-            _initialPos_Label = V(-Scene.CanvasSize.X, 0),
-            _panelBG = bg,
-            _panelHeader = header,
-            _panelContainer = container,
-            _panelLabel = labelPart,
-            TMP_Dialogue = dialogue,
-        });
-        header.AnchoredPosition = twean._initialPos_Header;
-        container.AnchoredPosition = twean._initialPos_Container;
-        labelPart.AnchoredPosition = twean._initialPos_Label;
+        // The contract's background is the paper already in place; only its other parts travel.
+        var twean = ActionPanelTemplate.StagedSlide(root, bg, header, container, labelPart, dialogue, Vector2.Zero);
         root.SetActive(false);
 
         Panel_Contract panel = root.AddBehaviour(new Panel_Contract
