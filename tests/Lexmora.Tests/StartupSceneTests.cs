@@ -64,6 +64,8 @@ public sealed class StartupSceneTests : IDisposable
         // The first launch and the skip, as the social network's app events file them.
         Assert.Contains("social Game{FirstTimeInstalled=1, ResettedGameData=1} 1", _analytics.Events);
         Assert.Contains("social GameStory{StoryFinished=false, StorySkipped=true} 1", _analytics.Events);
+        // Analytics was started first thing: not one of the start-up's reports was dropped.
+        Assert.Equal(0, AnalyticsLog.Dropped);
         Assert.Null(h.Find("SplashScreen"));
         // The music manager and the videos went on into the game scene; there is one of each.
         Assert.Same(music, SoundManager.Instance);

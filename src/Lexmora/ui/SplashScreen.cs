@@ -53,8 +53,9 @@ public sealed class SplashScreen : Behaviour
 
     protected internal override void Start()
     {
-        // The analytics service is the local event sink: nothing to start before it is used.
-        Log.Info("SplashScreen : analytics ready");
+        // Analytics first, so that the first launch is reported: the run's services have
+        // started it already as they were built, and then this asks nothing more of it.
+        GameAnalytics.Initialize();
         FirstLaunchCheck();
         StartSequence(LoadingSequence());
     }
