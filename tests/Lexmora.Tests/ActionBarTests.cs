@@ -333,6 +333,25 @@ public sealed class ActionBarTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TheLexmoraManager.MSG_ManagerUpgrade_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_RareCurrencyUpgrade_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_AdvisorUpgrade_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_Building_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_Booster_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_Statistics_Dialogue)]
+    public void Every_panel_line_stays_inside_its_dialogue_strip(string line)
+    {
+        HeadlessHost h = NewGame();
+        TapAction(h, UpgradesButton);
+        Label dialogue = h.Require($"{Upgrades}/Label/DialogueFrame/DialogueLabel").GetRequired<Label>();
+        dialogue.Text = line;
+        h.Step();
+        Vector2 box = dialogue.Node.Size;
+        Assert.True(dialogue.TextSize.Y <= box.Y + 0.5f && dialogue.TextSize.X <= box.X + 0.5f,
+            $"{dialogue.TextSize} overflows {box}");
+    }
+
+    [Theory]
     [InlineData(ActionButtonType.Milestone)]
     [InlineData(ActionButtonType.Booster)]
     [InlineData(ActionButtonType.Profile)]

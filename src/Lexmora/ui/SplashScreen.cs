@@ -142,6 +142,8 @@ public sealed class SplashScreen : Behaviour
         _LoadingFill.AnchorMax = new Vector2(MathF.Max(0.04f, _shownProgress / SceneManager.LoadedProgress * 0.96f), 1);
 
         if (!loadingInProgress || _async is not { } load) return;
+        // The progress and the held load are logged when they change, not every frame: a
+        // load held behind the story would otherwise write the same line for half a minute.
         int percent = (int)MathF.Round(load.Progress * 100);
         if (percent != _loggedPercent)
         {
