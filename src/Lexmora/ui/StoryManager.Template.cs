@@ -103,7 +103,8 @@ public sealed partial class StoryManager
         Node road = page2.NewChild("Road").Place(new Vector2(0, 1), new Vector2(RoadOffsetX, 0), V(10, 10));
         Node walking = Picture(page2, "Walking", StoryArt.WalkingFigure, new Vector2(0, 1), new Vector2(300, -125), V(120, 195));
         Node atBuilding = Picture(page2, "AtBuilding", StoryArt.FigureAtBuilding, new Vector2(0, 1), new Vector2(380, -125), V(120, 195));
-        Node thud = Picture(page2, "Thud", StoryArt.Thud, new Vector2(0.5f, 0.5f), new Vector2(-160, -60), V(360, 240));
+        // The thud stays on the page: at its left, under the building's dialogue and clear of the figures.
+        Node thud = Picture(page2, "Thud", StoryArt.Thud, Vector2.Zero, new Vector2(8, 214), V(246, 164), Vector2.Zero);
         Node buildingBox = page2.NewChild("BuildingDialogue").PlaceTopLeft(20, 20, 500, 190);
         buildingBox.AddImage(Color.White, 26, Ink, 5);
         TextReveal buildingText = DialogueText(buildingBox, 34);
