@@ -86,6 +86,7 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal(1f, h.Require(Toggle + "/Picture/Closed").Alpha);
         Assert.Equal(["ActionBar:Tap 1", "ActionBar:Tap 1"], analytics.Of("design"));
         Assert.Equal(["GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1", "GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1"], analytics.Of("social"));
+        Assert.Equal(2, _log.Count(l => l == "ButtonClicked : ToggleButton"));
     }
 
     [Fact]

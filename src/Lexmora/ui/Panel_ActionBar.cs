@@ -100,6 +100,7 @@ public sealed partial class Panel_ActionBar : Behaviour
 
     public void OnClick_ActionBarButton()
     {
+        Log.Info("ButtonClicked : {0}", BTN_ActionBar.Node.Name);
         GameAnalytics.NewDesignEvent("ActionBar:Tap", 1);
         FacebookManager.LogGameButtonTapEventEvent("ActionBar");
         UIManager.PlayAudio_ButtonClicked();
