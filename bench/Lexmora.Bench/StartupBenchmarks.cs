@@ -24,7 +24,7 @@ public class StartupBenchmarks
         Log.ClearSinks();
         Log.InfoEnabled = false;
         _lastPicture = new HeadlessHost(new GameOptions { Startup = true });
-        _lastPicture.Wait(28.2);
+        _lastPicture.Wait(29.4);
         // The second game takes over the statics; the first one's frame is stepped only through its own host.
         _story = new HeadlessHost(new GameOptions { Startup = true });
         _story.Wait(6.5);

@@ -86,6 +86,7 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal(1f, h.Require(Toggle + "/Picture/Closed").Alpha);
         Assert.Equal(["ActionBar:Tap 1", "ActionBar:Tap 1"], analytics.Of("design"));
         Assert.Equal(["GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1", "GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1"], analytics.Of("social"));
+        Assert.Equal(2, _log.Count(l => l == "ButtonClicked : ToggleButton"));
     }
 
     [Fact]
@@ -333,6 +334,25 @@ public sealed class ActionBarTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TheLexmoraManager.MSG_ManagerUpgrade_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_RareCurrencyUpgrade_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_AdvisorUpgrade_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_Building_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_Booster_Dialogue)]
+    [InlineData(TheLexmoraManager.MSG_Statistics_Dialogue)]
+    public void Every_panel_line_stays_inside_its_dialogue_strip(string line)
+    {
+        HeadlessHost h = NewGame();
+        TapAction(h, UpgradesButton);
+        Label dialogue = h.Require($"{Upgrades}/Label/DialogueFrame/DialogueLabel").GetRequired<Label>();
+        dialogue.Text = line;
+        h.Step();
+        Vector2 box = dialogue.Node.Size;
+        Assert.True(dialogue.TextSize.Y <= box.Y + 0.5f && dialogue.TextSize.X <= box.X + 0.5f,
+            $"{dialogue.TextSize} overflows {box}");
+    }
+
+    [Theory]
     [InlineData(ActionButtonType.Milestone)]
     [InlineData(ActionButtonType.Booster)]
     [InlineData(ActionButtonType.Profile)]
@@ -405,6 +425,56 @@ public sealed class ActionBarTests : IDisposable
         UIManager.Notify_ActionBar(ActionButtonType.Prestige, true);
         Assert.All(Panel_ActionBar.Buttons, b => Assert.False(b.Notify));
         Assert.False(h.Require(UpgradesButton + "/Badge").ActiveSelf);
+    }
+
+    /// <summary>A run worth exactly this profit speed on a first prestige (no fame yet): speed = receivable fame ÷ 100.</summary>
+    private static void SetProfitSpeed(double speed)
+    {
+        Building_CurrentData d = FloorManager.Current_Building_SaveData;
+        double run = Math.Pow(speed * 100 / 150, 2) * 1e10;
+        d.TotalRevenue_Prestidge = new Currency(run);
+        d.TotalRevenue_AllTime = new Currency(run);
+        FloorManager.Update_ReceivableFame();
+        FloorManager.Update_ProfitSpeed_Prestige();
+    }
+
+    [Theory]
+    [InlineData(1.34, 0, 0, 0)]
+    [InlineData(1.34, 1, 0, 0)]
+    [InlineData(1.36, 0, 1, 0)]
+    [InlineData(1.36, 1, 0, 1)]
+    public void The_prestige_and_new_tower_badges_show_only_above_the_contract_speed_and_never_together(
+        double speed, int unlockable, int prestigeBadge, int insightBadge)
+    {
+        HeadlessHost h = NewGame();
+        SetProfitSpeed(speed);
+        Panel_Building.UnlockableBuilding_Count = unlockable;
+        Panel_Building.UnlockableBuilding_Sprite = unlockable > 0 ? "tower_2" : "";
+        UIManager.Notify_ActionBar(ActionButtonType.Prestige);
+        UIManager.Notify_ActionBar(ActionButtonType.BuildingInsight);
+
+        Assert.Equal(prestigeBadge, Button(ActionButtonType.Prestige).NotifyCount);
+        Assert.Equal(prestigeBadge == 1, h.Require(Row + "/Action_Prestige/Badge").ActiveSelf);
+        Assert.Equal(insightBadge, Button(ActionButtonType.BuildingInsight).NotifyCount);
+        if (insightBadge > 0) Assert.Equal("tower_2", Button(ActionButtonType.BuildingInsight).NotifyPicture);
+        Assert.Equal(TheLexmoraManager.MSG_Notify_PrestigeReady, h.LabelText(Row + "/Action_Prestige/Badge/BadgeLabel"));
+        Assert.Equal(TheLexmoraManager.MSG_Notify_NewBuilding, h.LabelText(Row + "/Action_BuildingInsight/Badge/BadgeLabel"));
+    }
+
+    [Fact]
+    public void PRESTIGE_NOW_goes_out_once_the_profit_speed_starts_over_at_or_below_the_contract_speed()
+    {
+        HeadlessHost h = NewGame();
+        Panel_Building.UnlockableBuilding_Count = 0;
+        SetProfitSpeed(2);
+        UIManager.Notify_ActionBar(ActionButtonType.Prestige);
+        Assert.True(Button(ActionButtonType.Prestige).Notify);
+
+        // A contract signed keeping the tower starts the speed over from 1.
+        FloorManager.Update_ProfitSpeed_Prestige(resetProfitSpeed: true);
+        UIManager.Notify_ActionBar(ActionButtonType.Prestige);
+        Assert.False(Button(ActionButtonType.Prestige).Notify);
+        Assert.False(h.Require(Row + "/Action_Prestige/Badge").ActiveSelf);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class StartupSceneTests : IDisposable
     public const string TapToContinue = "SplashScreen/TapToContinueButton";
 
     /// <summary>From the start to the story's last picture: the logos' wait, then beats 1 to 16.</summary>
-    public const double StoryLength = 2 + 26;
+    public const double StoryLength = 2 + 27.2;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "lexmora-startup-" + Guid.NewGuid().ToString("N")[..12]);
     private readonly AnalyticsRecorder _analytics = new();
@@ -64,6 +64,8 @@ public sealed class StartupSceneTests : IDisposable
         // The first launch and the skip, as the social network's app events file them.
         Assert.Contains("social Game{FirstTimeInstalled=1, ResettedGameData=1} 1", _analytics.Events);
         Assert.Contains("social GameStory{StoryFinished=false, StorySkipped=true} 1", _analytics.Events);
+        // Analytics was started first thing: not one of the start-up's reports was dropped.
+        Assert.Equal(0, AnalyticsLog.Dropped);
         Assert.Null(h.Find("SplashScreen"));
         // The music manager and the videos went on into the game scene; there is one of each.
         Assert.Same(music, SoundManager.Instance);
@@ -111,17 +113,20 @@ public sealed class StartupSceneTests : IDisposable
         HeadlessHost h = Launch();
         StoryManager story = Story(h);
         var beats = new List<int>();
-        bool shook = false;
+        int shakingFrames = 0;
         for (int frame = 0; frame < HeadlessHost.FramesFor(StoryLength); frame++)
         {
             h.Step();
             if (beats.Count == 0 || beats[^1] != story.CurrentBeat) beats.Add(story.CurrentBeat);
-            shook |= story.IMG_Thud.Get<Shaker>() is { IsShaking: true };
+            if (story.IMG_Thud.Get<Shaker>() is { IsShaking: true }) shakingFrames++;
         }
 
         // Beats 1 and 2 start together; every later one starts when its turn comes, in order.
         Assert.Equal([0, .. Enumerable.Range(2, 15)], beats);
-        Assert.True(shook);
+        // The thud shakes for two seconds, dying down, and stays on the page after it.
+        Assert.InRange(shakingFrames, HeadlessHost.FramesFor(2) - 2, HeadlessHost.FramesFor(2) + 1);
+        Assert.True(story.IMG_Thud.ActiveInHierarchy);
+        Assert.Equal(1f, story.IMG_Thud.Alpha);
         Assert.Equal(TheLexmoraManager.MSG_Story_Degree, story.TXT_TopDialogue.Text);
         Assert.True(story.TXT_TopDialogue.IsComplete);
         Assert.Equal(TheLexmoraManager.MSG_Story_Checkout, story.TXT_Bubble.Text);
@@ -130,6 +135,7 @@ public sealed class StartupSceneTests : IDisposable
         Assert.True(story.IMG_AtBuilding.ActiveInHierarchy);
         Assert.False(story.IMG_Walking.ActiveInHierarchy);
         Assert.Equal(StoryManager.TaxiGoneX, story.IMG_Taxi.AnchoredPosition.X, 1);
+        Assert.False(story.IMG_Taxi.ActiveInHierarchy);
         Assert.True(story.WaitingForTap);
         Assert.True(Dump(h).GetProperty("waitingForTap").GetBoolean());
 

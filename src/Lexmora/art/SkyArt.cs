@@ -38,4 +38,15 @@ public static class SkyArt
             s.Rect(i * w + w * 0.3f, Height - heights[(i + 5) % heights.Length] * 0.6f, w * 0.55f, heights[(i + 5) % heights.Length] * 0.6f, near);
         }
     }
+
+    /// <summary>One soft cloud over its rectangle, for the clouds that drift across the sky.</summary>
+    public static void DrawCloud(IRenderer r, RectF rect, float a)
+    {
+        var s = new Sketch(r, rect, 300, 140, a);
+        Color cloud = Color.White.WithAlpha(190);
+        s.Circle(140, 62, 58, cloud);
+        s.Circle(204, 78, 44, cloud);
+        s.Circle(84, 82, 38, cloud);
+        s.Rect(50, 80, 200, 44, cloud, 22);
+    }
 }

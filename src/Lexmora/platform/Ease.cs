@@ -23,4 +23,7 @@ public enum Ease
     OutElastic,
     InOutElastic,
     OutBounce,
+    InQuint,
+    OutQuint,
+    InOutQuint,
 }

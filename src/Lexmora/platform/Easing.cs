@@ -35,6 +35,10 @@ public static class Easing
             case Ease.OutCubic: return 1f - Pow3(1f - t);
             case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - Pow3(-2f * t + 2f) / 2f;
 
+            case Ease.InQuint: return t * t * t * t * t;
+            case Ease.OutQuint: return 1f - Pow5(1f - t);
+            case Ease.InOutQuint: return t < 0.5f ? 16f * t * t * t * t * t : 1f - Pow5(-2f * t + 2f) / 2f;
+
             case Ease.InExpo: return MathF.Pow(2f, 10f * t - 10f);
             case Ease.OutExpo: return 1f - MathF.Pow(2f, -10f * t);
             case Ease.InOutExpo:
@@ -66,6 +70,7 @@ public static class Easing
 
     private static float Pow2(float x) => x * x;
     private static float Pow3(float x) => x * x * x;
+    private static float Pow5(float x) => x * x * x * x * x;
 
     private static float OutBounce(float t)
     {

@@ -87,6 +87,10 @@ public static class ActionPanelTemplate
         frame.Drawing("Icon", static (r, rect, a) => SpriteLibrary.Draw(r, "gavel", rect, a)).PlaceTopLeft(16, 14, 90, 90);
         Label dialogue = frame.NewChild("DialogueLabel").Stretch(122, 10, 24, 10).AddLabel(" ", 34, TowerPalette.Cream, HorizontalAlign.Left);
         dialogue.WordWrap = true;
+        // Most lines take two rows; a three-row line shrinks a little to stay inside the strip.
+        dialogue.AutoSize = true;
+        dialogue.MaxFontSize = 34;
+        dialogue.MinFontSize = 24;
 
         var twean = StagedSlide(root, bg, header, container, labelPart, dialogue, V(0, Scene.CanvasSize.Y));
         root.SetActive(false);

@@ -79,6 +79,8 @@ public sealed partial class Panel_ActionBar
                 ? button.NewChild("Badge").Place(new Vector2(0.5f, 0), V(0, -22), V(SlotWidth + 16, 54), new Vector2(0.5f, 0))
                 : button.NewChild("Badge").Place(new Vector2(1, 0), V(14, -14), V(78, 78), new Vector2(1, 0));
             badge.AddImage(Color.FromHex("E0453A"), ribbon ? 27 : 39, outline, 5);
+            // "PRESTIGE NOW!" and "NEW BUILDING" hop now and then: the two news worth a look.
+            if (ribbon) badge.AddBehaviour(new ActionNotify_HighlightTwean());
             Label badgeLabel = (ribbon ? badge.NewChild("BadgeLabel").Stretch(12, 6, 12, 6) : badge.NewChild("BadgeLabel").Stretch(10, 12, 10, 12))
                 .AddFittedLabel("", ribbon ? 34 : 40, Color.White);
 

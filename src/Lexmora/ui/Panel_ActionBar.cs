@@ -25,7 +25,7 @@ public sealed partial class Panel_ActionBar : Behaviour
     public Node ActionBar_Notify = null!;
     /// <summary>The badge objects that bob.</summary>
     public List<Node> ActionNotify_List = new();
-    public Ease[] _notifyEasetype = [Ease.InBack, Ease.OutCubic];
+    public Ease[] _notifyEasetype = [Ease.InBack, Ease.OutQuint];
     public float[] _notifyPosY = [25, 0];
     public float[] _notifyLeanTime = [0.5f, 0.4f];
     public float[] _notifyBreakTime = [0.5f, 0];
@@ -100,6 +100,7 @@ public sealed partial class Panel_ActionBar : Behaviour
 
     public void OnClick_ActionBarButton()
     {
+        Log.Info("ButtonClicked : {0}", BTN_ActionBar.Node.Name);
         GameAnalytics.NewDesignEvent("ActionBar:Tap", 1);
         FacebookManager.LogGameButtonTapEventEvent("ActionBar");
         UIManager.PlayAudio_ButtonClicked();

@@ -53,8 +53,9 @@ public sealed class SplashScreen : Behaviour
 
     protected internal override void Start()
     {
-        // The analytics service is the local event sink: nothing to start before it is used.
-        Log.Info("SplashScreen : analytics ready");
+        // Analytics first, so that the first launch is reported: the run's services have
+        // started it already as they were built, and then this asks nothing more of it.
+        GameAnalytics.Initialize();
         FirstLaunchCheck();
         StartSequence(LoadingSequence());
     }
@@ -141,6 +142,8 @@ public sealed class SplashScreen : Behaviour
         _LoadingFill.AnchorMax = new Vector2(MathF.Max(0.04f, _shownProgress / SceneManager.LoadedProgress * 0.96f), 1);
 
         if (!loadingInProgress || _async is not { } load) return;
+        // The progress and the held load are logged when they change, not every frame: a
+        // load held behind the story would otherwise write the same line for half a minute.
         int percent = (int)MathF.Round(load.Progress * 100);
         if (percent != _loggedPercent)
         {

@@ -72,9 +72,10 @@ public sealed partial class StoryManager
         Node college = ComicPanel(page1, "CollegePanel", 0, 0, 1020, 430);
         Node imgCollege = Picture(college, "College", StoryArt.College, new Vector2(0.5f, 0.5f), new Vector2(0, -440), V(1020, 430));
         Node character = Picture(college, "Character", StoryArt.GraduateFigure, new Vector2(0.5f, 0), new Vector2(620, 275), V(170, 276));
-        Node topBox = college.NewChild("TopDialogue").PlaceTopLeft(24, 20, 560, 170);
+        // Up in the corner, clear of the graduate's head once the graduate has walked in.
+        Node topBox = college.NewChild("TopDialogue").PlaceTopLeft(16, 14, 468, 150);
         topBox.AddImage(Color.White, 26, Ink, 5);
-        TextReveal top = DialogueText(topBox, 36);
+        TextReveal top = DialogueText(topBox, 31);
         Node bubble = Picture(college, "SpeechBubble", StoryArt.Bubble, new Vector2(1, 0), new Vector2(-210, 110), V(400, 200));
         Label bubbleText = bubble.NewChild("Text").Stretch(24, 20, 24, 56).AddFittedLabel("", 34, Ink, shadow: false);
 
@@ -103,7 +104,8 @@ public sealed partial class StoryManager
         Node road = page2.NewChild("Road").Place(new Vector2(0, 1), new Vector2(RoadOffsetX, 0), V(10, 10));
         Node walking = Picture(page2, "Walking", StoryArt.WalkingFigure, new Vector2(0, 1), new Vector2(300, -125), V(120, 195));
         Node atBuilding = Picture(page2, "AtBuilding", StoryArt.FigureAtBuilding, new Vector2(0, 1), new Vector2(380, -125), V(120, 195));
-        Node thud = Picture(page2, "Thud", StoryArt.Thud, new Vector2(0.5f, 0.5f), new Vector2(-160, -60), V(360, 240));
+        // The thud stays on the page: at its left, under the building's dialogue and clear of the figures.
+        Node thud = Picture(page2, "Thud", StoryArt.Thud, Vector2.Zero, new Vector2(8, 214), V(246, 164), Vector2.Zero);
         Node buildingBox = page2.NewChild("BuildingDialogue").PlaceTopLeft(20, 20, 500, 190);
         buildingBox.AddImage(Color.White, 26, Ink, 5);
         TextReveal buildingText = DialogueText(buildingBox, 34);

@@ -22,10 +22,11 @@ public sealed partial class StoryManager : Behaviour
     public const int BeatCount = 16;
 
     // ---- the thud's shake ----------------------------------------------------------------------
-    public float _shakeDuration = 0.8f;
-    public float _shakeStrength = 36f;
-    public float _shakeVibration = 18f;
-    public float _shakerandomness = 90f;
+    public float _shakeDuration = 2f;
+    public float _shakeStrength = 30f;
+    public float _shakeVibration = 24f;
+    public float _shakerandomness = 45f;
+    public bool _shakeFadeOut = true;
 
     private string _sceneName = "";
     private SplashScreen? _splash;
@@ -133,9 +134,12 @@ public sealed partial class StoryManager : Behaviour
         // 7: the listing ticked, the newspaper in.
         Beat(7);
         IMG_CheckMark.SetActive(true);
-        IMG_Bubble.Scale = Vector2.Zero;
         Tween paper = Move(IMG_Newspaper, NewspaperAt, 0.25f, 0.25f);
-        paper.OnStart(() => IMG_Newspaper.SetActive(true));
+        paper.OnStart(() =>
+        {
+            IMG_Newspaper.SetActive(true);
+            IMG_Bubble.Scale = Vector2.Zero;
+        });
         yield return Wait.Seconds(0.5f);
 
         // 8: the speech bubble.
@@ -153,12 +157,10 @@ public sealed partial class StoryManager : Behaviour
         });
         yield return Wait.Seconds(3f);
 
-        // 10: second page: the thud.
+        // 10: second page: the thud lands and stays, its shake dying down.
         Beat(10);
         IMG_Thud.SetActive(true);
-        IMG_Thud.Alpha = 1f;
-        IMG_Thud.Shake(_shakeStrength, _shakeDuration, _shakeVibration, _shakerandomness, fadeOut: true);
-        IMG_Thud.FadeTo(0f, _shakeDuration).SetEase(Ease.InQuad);
+        IMG_Thud.Shake(_shakeStrength, _shakeDuration, _shakeVibration, _shakerandomness, _shakeFadeOut);
         yield return Wait.Seconds(_shakeDuration);
 
         // 11: the building for sale; the taxi comes over to this page.
@@ -184,7 +186,7 @@ public sealed partial class StoryManager : Behaviour
         {
             IMG_Walking.SetActive(false);
             IMG_AtBuilding.SetActive(true);
-        });
+        }).OnComplete(() => IMG_Taxi.SetActive(false)); // gone: at its last x a wheel would still peek in at the page's edge
         yield return Wait.Seconds(5.5f);
 
         // 14: the first line at the building, the building dimmed behind the words.

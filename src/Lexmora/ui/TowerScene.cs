@@ -14,7 +14,23 @@ public static class TowerScene
 
     public static FloorManager Build(Node root, bool cheats = false)
     {
-        root.NewChild("Sky").Stretch().AddBehaviour(new VectorImage(TowerArt.Sky));
+        Node sky = root.NewChild("Sky").Stretch();
+        sky.AddBehaviour(new VectorImage(TowerArt.Sky));
+        // Two clouds drift slowly across the sky behind the roof, each its own way.
+        Node clouds = sky.NewChild("Clouds").Stretch();
+        (float Y, float Scale, float Seconds)[] drifts = [(150, 1f, 40), (420, 0.75f, 55)];
+        for (int i = 0; i < drifts.Length; i++)
+        {
+            (float y, float k, float seconds) = drifts[i];
+            Vector2 size = V(300 * k, 140 * k);
+            Node cloud = clouds.Drawing("Cloud_" + (i + 1), SkyArt.DrawCloud).PlaceTopLeft(-size.X, y, size.X, size.Y);
+            cloud.AddBehaviour(new ParallaxMoveTwean
+            {
+                _leanPos = [V(-size.X, y), V(Scene.CanvasSize.X, y)],
+                _leanTime = [seconds, seconds * 1.4f],
+                Seed = i + 1,
+            });
+        }
 
         // The tower: a masked viewport whose content stacks street, floors and roof bottom-up.
         Node tower = root.NewChild("Tower").Stretch(0, HudHeight, 0, 0);

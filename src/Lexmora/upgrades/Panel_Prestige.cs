@@ -208,6 +208,12 @@ public sealed class Panel_Prestige : Behaviour
         Node prestige = page.NewChild("PrestigeButton").Place(new Vector2(0.5f, 1), V(0, -6), V(560, 140), new Vector2(0.5f, 1));
         Button prestigeButton = prestige.AddButton(TowerPalette.Cash, 50);
         prestige.GetRequired<Image>().GradientBottom = TowerPalette.CashDark;
+        // A light sweeps across the button now and then, under its label, inside its rounded ends.
+        Node shine = prestige.NewChild("Glow").Stretch(40, 8, 40, 8);
+        shine.AddBehaviour(new RectMask());
+        Node sweep = shine.NewChild("Sweep").Place(new Vector2(0, 0.5f), V(-120, 0), V(90, 124), new Vector2(0, 0.5f));
+        sweep.AddImage(new Color(255, 255, 255, 70), 20);
+        sweep.AddBehaviour(new GlowEffect_MoveTwean { _startPos = -240, _endPos = 760 });
         prestige.NewChild("PrestigeLabel").Stretch(30, 20, 30, 20).AddFittedLabel(TheLexmoraManager.MSG_Action_Prestige.ToUpperInvariant(), 64, Color.White);
 
         // The consultant who speaks the dialogue, waiting off the card's left edge.
