@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Lexmora.Hosting;
 using Lexmora.Platform;
 using Raylib_cs;
@@ -85,6 +86,14 @@ public static class DesktopHost
                 return Program.Fail(error, "could not create the off-screen frame for --screenshot", 1);
         }
 
+        // A kill, Ctrl+C or a closed terminal ends the run the way the window's close button
+        // does, so the game's quit saves the tower and writes the pending analytics instead
+        // of the process dying between two timed saves.
+        var quitSignal = new QuitSignal();
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quitSignal.Handle);
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quitSignal.Handle);
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, quitSignal.Handle);
+
         try
         {
             int? limit = launch.FrameLimit;
@@ -95,7 +104,7 @@ public static class DesktopHost
             FrameTimes? times = launch.Uncapped ? new FrameTimes(limit ?? 0) : null;
             var frameClock = System.Diagnostics.Stopwatch.StartNew();
             bool minimised = false;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !quitSignal.Requested)
             {
                 bool nowMinimised = Raylib.IsWindowMinimized();
                 if (nowMinimised != minimised)
@@ -163,6 +172,7 @@ public static class DesktopHost
                 if (limit is { } n && frames >= n) break;
             }
 
+            if (quitSignal.Requested) Log.Info("Quit asked by the system ({0})", quitSignal.Signal);
             if (frames > warmUpFrames)
                 Log.Info("Average frame rate {0:F1} fps over {1} frames", (frames - warmUpFrames) / rateClock.Elapsed.TotalSeconds, frames - warmUpFrames);
             Log.Info("Window run ending after {0} frames: quitting; {1} pictures made, {2} kept ({3:F1} MB)", frames,
@@ -180,6 +190,24 @@ public static class DesktopHost
         finally
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>A quit asked by the system: noted on the signal's thread, acted on by the frame loop.</summary>
+    private sealed class QuitSignal
+    {
+        private volatile bool _requested;
+
+        public bool Requested => _requested;
+        public PosixSignal Signal { get; private set; }
+
+        public void Handle(PosixSignalContext context)
+        {
+            // A second signal while the first is still being handled ends the process at once.
+            if (_requested) return;
+            Signal = context.Signal;
+            context.Cancel = true;
+            _requested = true;
         }
     }
 

@@ -71,7 +71,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the executable (no display) and returns at once; the caller reads its output, ends it and disposes it.</summary>
-    public static Process Start(IEnumerable<string> args, string scratch)
+    public static Process Start(IEnumerable<string> args, string scratch, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -82,6 +82,7 @@ internal static class DesktopProcess
         start.ArgumentList.Add(DesktopDll());
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "xdg");
+        environment?.Invoke(start.Environment);
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
     }
 

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Lexmora.Desktop;
 using Lexmora.Platform;
@@ -37,6 +39,45 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((DesktopHost.WindowWidth, DesktopHost.WindowHeight),
             (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
         Assert.True(File.Exists(Path.Combine(DataDir, "lexmora.log")), "the run logs into its data folder");
+    }
+
+    [SkippableFact]
+    public void A_kill_from_the_system_ends_the_window_run_through_the_games_own_quit()
+    {
+        Skip.IfNot(FlakyDisplay.Available, "Xvfb is not on PATH; install xvfb to run the window smoke tests");
+        using var display = new FlakyDisplay(_ => false);
+        string log = Path.Combine(DataDir, "lexmora.log");
+        using Process game = DesktopProcess.Start(["--hidden", "--data-dir", DataDir], _scratch, env => env["DISPLAY"] = display.Display);
+        Task<string> stdout = game.StandardOutput.ReadToEndAsync(), stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // Wait for frames to run, so the signal lands in the loop and not in the start.
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("Loading progress", StringComparison.Ordinal)))
+            {
+                if (game.HasExited) Assert.Fail("the window run ended before the signal: " + stderr.Result);
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the window run never started its frames");
+                Thread.Sleep(100);
+            }
+            using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the window run did not end after SIGTERM");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        string text = ReadShared(log);
+        Assert.Contains("Quit asked by the system (SIGTERM)", text);
+        // The quit wrote what was waiting for its timed flush.
+        Assert.True(File.Exists(Path.Combine(DataDir, "analytics.jsonl")), "the quit writes the pending analytics");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [Theory]
