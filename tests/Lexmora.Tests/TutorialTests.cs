@@ -149,9 +149,8 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void The_booster_step_leads_from_the_toggle_to_the_lifted_booster_button_and_a_stray_toggle_tap_does_not_end_it()
     {
-        HeadlessHost h = PlayFrom(TutorialSteps.IAPShopFreeDiamond);
+        HeadlessHost h = PlayFrom(TutorialSteps.Boosters);
         Assert.Equal(TutorialSteps.Boosters, TutorialStepsManager.CurrentTutorialStep);
-        Assert.Contains(_log, l => l.Line.StartsWith("Tutorial : IAPShopFreeDiamond skipped, ", StringComparison.Ordinal));
         FloorManager.Update_TotalCurrency(new Currency(1, 9), CurrencyUpdateType.Collected);
         for (int n = 1; n <= 4; n++) h.Tap(TowerFixture.Unlock(n));
         h.Wait(1.5);
@@ -208,6 +207,148 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(TutorialSteps.UpgradeConsultant, TutorialStepsManager.CurrentTutorialStep);
         UIManager.Show_ExchangeCurrency(true);
         Assert.Equal(tickets + UIManager.TutorialGoldenTickets, FloorManager.TotalGoldenTickets);
+    }
+
+    private const string Exchanger = "Panels/Dark/Panel_Exchange_Currency/Panel/Card";
+    private const string FreeClaim = Exchanger + "/FreeDiamond/ClaimButton";
+
+    /// <summary>Cash enough for anything, then floors 1 to <paramref name="top"/> opened by tapping their unlock buttons.</summary>
+    private static void OpenFloors(HeadlessHost h, int top)
+    {
+        FloorManager.Update_TotalCurrency(new Currency(1, 12), CurrencyUpdateType.Collected);
+        for (int n = 1; n <= top; n++)
+        {
+            h.Wait(2); // the flash banner an unlock may raise is gone
+            h.Tap(TowerFixture.Unlock(n));
+        }
+        h.Wait(2.5); // the last shutter has rolled up
+
+    }
+
+    [Fact]
+    public void The_free_diamond_step_leads_from_the_diamond_counter_to_the_exchangers_gift_which_pays_once_for_good()
+    {
+        HeadlessHost h = PlayFrom(TutorialSteps.IAPShopFreeDiamond);
+        OpenFloors(h, 2);
+        Assert.Equal("shown", State);
+        h.Tap(Continue);
+        h.Wait(0.5);
+        Assert.Equal((0, 2), (TutorialStepsManager.CurrentSubstepIndex, TutorialStepsManager.CurrentSubstepCount));
+        Assert.True(Highlight(h, "HUD/DiamondCounter", TutorialSteps.IAPShopFreeDiamond).ActiveSelf);
+
+        h.Tap("HUD/DiamondCounter");
+        h.Wait(0.5);
+        Assert.Equal(1, TutorialStepsManager.CurrentSubstepIndex);
+        Assert.True(Highlight(h, FreeClaim, TutorialSteps.IAPShopFreeDiamond).ActiveSelf);
+        Assert.Equal("x10", h.LabelText(FreeClaim + "/AmountLabel"));
+        int diamonds = FloorManager.TotalDiamonds;
+
+        h.Tap(FreeClaim);
+        UIManager.ExchangeCurrencyPanel!.OnClick_FreeDiamond(); // a second tap as the gift goes pays nothing
+
+        Assert.Equal(diamonds + Panel_Exchange_Currency.FreeDiamonds, FloorManager.TotalDiamonds);
+        Assert.False(h.Require(Exchanger + "/FreeDiamond").ActiveSelf);
+        Assert.True(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.IAPShopFreeDiamond));
+        h.Wait(1);
+        Assert.Equal(TutorialSteps.Boosters, TutorialStepsManager.CurrentTutorialStep);
+
+        // Kept with the tower record: after a restart the exchanger has no gift left.
+        h.Restart(TimeSpan.Zero);
+        h.Wait(0.2);
+        UIManager.Show_ExchangeCurrency(true);
+        h.Wait(0.5);
+        Assert.False(h.Require(Exchanger + "/FreeDiamond").ActiveInHierarchy);
+        UIManager.ExchangeCurrencyPanel!.OnClick_FreeDiamond();
+        Assert.Equal(diamonds + Panel_Exchange_Currency.FreeDiamonds, FloorManager.TotalDiamonds);
+    }
+
+    [Fact]
+    public void Free_diamonds_claimed_before_their_step_pass_the_step_over()
+    {
+        HeadlessHost h = Play();
+        UIManager.ExchangeCurrencyPanel!.OnClick_FreeDiamond(); // found by the player long before the step
+        h.Game.Quit();
+
+        PlayFrom(TutorialSteps.IAPShopFreeDiamond);
+
+        Assert.Equal(TutorialSteps.Boosters, TutorialStepsManager.CurrentTutorialStep);
+        Assert.Contains(_log, l => l.Line == "Tutorial : IAPShopFreeDiamond skipped, the free diamonds are already claimed");
+    }
+
+    [Fact]
+    public void Continuing_the_flying_bonus_card_sends_a_bonus_at_once_to_catch()
+    {
+        HeadlessHost h = PlayFrom(TutorialSteps.EnableFlyingObjects);
+        OpenFloors(h, 5);
+        Assert.Equal("shown", State);
+        Assert.Null(FlyingObjectManager.Current);
+        h.Tap(Continue);
+        h.Wait(2);
+        Assert.NotNull(FlyingObjectManager.Current);
+        h.Tap("FlyingObjects/Container/FlyingObject/Button");
+        h.Wait(0.5);
+        Assert.Equal(TutorialSteps.ActivateSpinWheel, TutorialStepsManager.CurrentTutorialStep);
+    }
+
+    [Fact]
+    public void Closing_the_panel_that_holds_the_highlight_brings_it_back_to_the_action_bar_toggle()
+    {
+        const string lifted = "ActionBar/Row/TutorialPlace_Upgrades/Action_Upgrades";
+        const string tab = "Panels/Light/Panel_Action_Upgrades/Header/Section_ConsultantUpgrade";
+        HeadlessHost h = PlayFrom(TutorialSteps.UpgradeConsultant);
+        OpenFloors(h, 8);
+        Assert.Equal("shown", State);
+        h.Tap(Continue);
+        h.Wait(0.5);
+        h.Tap(Toggle);
+        h.Wait(0.4);
+        h.Tap(lifted);
+        h.Wait(1.5);
+        Assert.Equal((2, 3), (TutorialStepsManager.CurrentSubstepIndex, TutorialStepsManager.CurrentSubstepCount));
+
+        h.Tap("Panels/Light/Panel_Action_Upgrades/Header/CloseButton");
+        h.Wait(1.5);
+        Assert.Equal(0, TutorialStepsManager.CurrentSubstepIndex);
+        Assert.True(Highlight(h, Toggle, TutorialSteps.UpgradeConsultant).ActiveSelf);
+
+        h.Tap(Toggle);
+        h.Wait(0.4);
+        h.Tap(lifted);
+        h.Wait(1.5);
+        Assert.Equal(2, TutorialStepsManager.CurrentSubstepIndex);
+        h.Tap(tab);
+        h.Wait(1);
+        Assert.Equal(TutorialSteps.Prestige, TutorialStepsManager.CurrentTutorialStep);
+    }
+
+    [Fact]
+    public void The_floor_step_lights_the_first_floors_level_revenue_and_upgrade_in_turn_even_on_floors_a_prestige_built_afresh()
+    {
+        HeadlessHost h = PlayFrom(TutorialSteps.FloorUIInfo);
+        h.Wait(1.5);
+        Assert.Equal("waiting", State); // its widgets are under the first floor's shutter
+        OpenFloors(h, 1);
+        Assert.Equal("shown", State);
+        h.Tap(Continue);
+        h.Wait(0.5);
+        Assert.Equal((0, 3), (TutorialStepsManager.CurrentSubstepIndex, TutorialStepsManager.CurrentSubstepCount));
+
+        // A prestige builds the floors afresh: the highlights follow to the new first floor once it is open.
+        Assert.True(PrestigeContract.Sign());
+        h.Wait(PrestigeContract.ConfirmationDelay + 0.5);
+        OpenFloors(h, 1);
+        Assert.Equal("watching", State);
+        string[] widgets = ["LevelBadge", "RevenueBar", "UpgradeButton"];
+        for (int i = 0; i < widgets.Length; i++)
+        {
+            string tapArea = TowerFixture.FloorPath(1) + "/" + widgets[i] + "/TutorialMask_FloorUIInfo/TutorialHighlight/TapArea";
+            Assert.Equal(i, TutorialStepsManager.CurrentSubstepIndex);
+            Assert.Null(h.CoveredBy(h.Require(tapArea)));
+            h.Tap(tapArea);
+        }
+        h.Wait(0.5);
+        Assert.Equal(TutorialSteps.FinishedGame, TutorialStepsManager.CurrentTutorialStep);
+        Assert.True(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FloorUIInfo));
     }
 
     private sealed class RefusesToGo : Behaviour
@@ -318,6 +459,6 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(
             ["FirstTimeInstalled", "IntroduceManagers", "IntroduceCustomers", "UpgradeFloor", "UnlockSecondFloor", "MultiBuyUpgrade", "UpgradeAssociate", "AssociatesOnFloor"],
             Completed(dumps[^1]));
-        Assert.Equal("Boosters", dumps[^1].GetProperty("step").GetString());
+        Assert.Equal("IAPShopFreeDiamond", dumps[^1].GetProperty("step").GetString());
     }
 }

@@ -90,8 +90,8 @@ public sealed partial class UIManager
                 "Your associate is taking a seat on the floor. From now on that floor collects by itself.",
                 "GREAT")),
             Step(Card(TutorialSteps.IAPShopFreeDiamond, "Free Diamonds",
-                "Short of diamonds? Watch a video for a free one.",
-                "CLAIM"), unavailable: "the free diamond is offered only by the low-currency offer, with nothing on screen to point at"),
+                "Diamonds buy boosters and golden tickets. Tap your diamonds at the top: the exchanger has a gift of free diamonds for you.",
+                "CLAIM", "diamond")),
             Step(Card(TutorialSteps.Boosters, "Boosters",
                 "Boosters multiply all your revenue for good. Spend diamonds on them in the booster panel.",
                 "SHOW ME", PanelIcons.Boosters), unlocks: Bar(ActionButtonType.Booster)),
@@ -123,8 +123,8 @@ public sealed partial class UIManager
                 "Fame buys lasting upgrades for your floors. Find them in the upgrades panel.",
                 "SHOW ME", PanelIcons.Upgrades), unlocks: Tab(ActionButtonType.FameUpgrade)),
             Step(Card(TutorialSteps.FloorUIInfo, "Your Floors",
-                "Each floor shows its level, its revenue and its timer.",
-                "GOT IT"), throughMasks: true),
+                "Every floor shows its level, what a case earns with the time left on it, and the upgrade that raises the level. Tap each one as it lights up.",
+                "SHOW ME"), throughMasks: true),
             Step(Card(TutorialSteps.FinishedGame, "", "", "")),
         };
         list[0].Disabled.AddRange(locked);
@@ -133,22 +133,29 @@ public sealed partial class UIManager
             TutorialSteps type = s.Tutorial.Type;
             // A step that points at a control the game has not got, or ends through highlights it cannot show, is passed over.
             Func<string?> own = s.Unavailable;
-            if (type == TutorialSteps.Profile)
-                s.Unavailable = () => Bar(ActionButtonType.Profile) == null ? "the action bar has no statistics button" : own();
+            if (type == TutorialSteps.IAPShopFreeDiamond)
+                s.Unavailable = () => Panel_Exchange_Currency.FreeDiamondClaimed ? "the free diamonds are already claimed" : own();
             else if (s.CompletesThroughMasks)
                 s.Unavailable = () => own() ?? (TutorialStepMask.TutorialStepMasks.Exists(m => m.TutorialStepType == type) ? null : "nothing to point at");
         }
         return list;
     }
 
-    /// <summary>The places the highlights point at, over the controls of the tower and the panels as they stand now.</summary>
+    /// <summary>
+    /// The places the highlights point at, over the controls of the tower and the panels as they
+    /// stand now. Run at start-up and again as the list moves on, since a prestige builds the
+    /// floors afresh; a place already there is left as it is.
+    /// </summary>
     internal static void Place_TutorialMasks(Node root)
     {
         TutorialStepMask.TutorialStepMasks.RemoveAll(m => m.IsDestroyed);
-        void At(Node? target, TutorialSteps step, int sub, bool onNode = false)
+        void At(Node? target, TutorialSteps step, int sub, bool onNode = false, bool tapToGoOn = false)
         {
             if (target == null) return;
-            TutorialStepMask.Place(target, step, sub, onNode);
+            // Placed again whenever the list moves on: only what is missing (floors rebuilt by a prestige) is added.
+            if (TutorialStepMask.TutorialStepMasks.Exists(m => m.TutorialStepType == step && m.SubStepIndex == sub
+                    && !m.IsDestroyed && (onNode ? m.Node == target : m.Node.Parent == target))) return;
+            TutorialStepMask.Place(target, step, sub, onNode, tapToGoOn);
         }
         Node? Floor(int n, string part) => root.FindDeep("Tower")?.Find($"Content/Floor_{n}/{part}");
         At(Floor(1, "Shutter/UnlockButton"), TutorialSteps.FirstTimeInstalled, 0);
@@ -187,5 +194,11 @@ public sealed partial class UIManager
         At(root.FindDeep(SpinWheelButtonName), TutorialSteps.ActivateSpinWheel, 0);
         At(root.FindDeep("SpinButton"), TutorialSteps.ActivateSpinWheel, 1);
         At(root.FindDeep("GoldenTicketCounter"), TutorialSteps.ExchangeGoldenTickets, 0);
+        At(root.FindDeep("DiamondCounter"), TutorialSteps.IAPShopFreeDiamond, 0);
+        if (Instance is { } ui) At(ui.panel_Exchange_Currency.IMG_FreeDiamond.Find("ClaimButton"), TutorialSteps.IAPShopFreeDiamond, 1);
+        // The first floor's widgets, to read: each highlight takes its own tap and moves on.
+        At(Floor(1, "LevelBadge"), TutorialSteps.FloorUIInfo, 0, tapToGoOn: true);
+        At(Floor(1, "RevenueBar"), TutorialSteps.FloorUIInfo, 1, tapToGoOn: true);
+        At(Floor(1, "UpgradeButton"), TutorialSteps.FloorUIInfo, 2, tapToGoOn: true);
     }
 }
