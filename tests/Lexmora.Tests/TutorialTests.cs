@@ -439,26 +439,53 @@ public sealed class TutorialTests : IDisposable
         Assert.Contains("--no-tutorial", outcome.Error);
     }
 
-    [Fact]
-    public void The_example_script_plays_the_first_steps_by_tapping_what_the_highlights_point_at_and_each_completes_in_order()
+    /// <summary>Runs an example script and gives the `tutorial` field of each of its game-scene dumps.</summary>
+    private List<System.Text.Json.JsonElement> RunExample(string name, bool startup = false)
     {
         DirectoryInfo? root = new(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Lexmora.slnx"))) root = root.Parent;
-        string script = Path.Combine(root!.FullName, "examples", "tutorial-first-steps.txt");
+        string script = Path.Combine(root!.FullName, "examples", name);
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = ScriptRunner.Run(script, new GameOptions { DataDir = _dataDir, Tutorial = TutorialMode.Play, Cheats = true }, output, error);
+        int code = ScriptRunner.Run(script, new GameOptions { DataDir = _dataDir, Tutorial = TutorialMode.Play, Cheats = true, Startup = startup }, output, error);
 
         Assert.True(code == 0, error.ToString());
-        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(l => l.StartsWith('{')).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("tutorial")).ToList();
-        string[] Completed(System.Text.Json.JsonElement t) => t.GetProperty("completed").EnumerateArray().Select(e => e.GetString()!).ToArray();
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.StartsWith('{')).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(d => d.GetProperty("scene").GetString() == "game").Select(d => d.GetProperty("tutorial")).ToList();
+    }
+
+    private static string[] Completed(System.Text.Json.JsonElement t) => t.GetProperty("completed").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    [Fact]
+    public void The_example_script_plays_the_first_steps_by_tapping_what_the_highlights_point_at_and_each_completes_in_order()
+    {
+        List<System.Text.Json.JsonElement> dumps = RunExample("tutorial-first-steps.txt");
         // Every dump's finished steps extend the one before, in the list's order.
         for (int i = 1; i < dumps.Count; i++) Assert.StartsWith(string.Join(",", Completed(dumps[i - 1])), string.Join(",", Completed(dumps[i])));
         Assert.Equal(
             ["FirstTimeInstalled", "IntroduceManagers", "IntroduceCustomers", "UpgradeFloor", "UnlockSecondFloor", "MultiBuyUpgrade", "UpgradeAssociate", "AssociatesOnFloor"],
             Completed(dumps[^1]));
         Assert.Equal("IAPShopFreeDiamond", dumps[^1].GetProperty("step").GetString());
+    }
+
+    [Fact]
+    public void The_whole_tutorial_from_the_first_launch_plays_every_step_in_order_by_tapping_what_each_points_at()
+    {
+        List<System.Text.Json.JsonElement> dumps = RunExample("tutorial-all-steps.txt", startup: true);
+
+        // One step more at each dump after the first card, in the list's order, each then current in turn.
+        TutorialSteps[] order = Enum.GetValues<TutorialSteps>();
+        Assert.Equal(order.Length + 1, dumps.Count);
+        for (int i = 0; i < order.Length; i++)
+        {
+            Assert.Equal(order.Take(i).Select(s => s.ToString()), Completed(dumps[i]));
+            Assert.Equal(order[i].ToString(), dumps[i].GetProperty("step").GetString());
+        }
+        // The end of the list stays current, waiting, and never opens a card.
+        Assert.Equal(Completed(dumps[^2]), Completed(dumps[^1]));
+        Assert.Equal(("FinishedGame", "waiting"), (dumps[^1].GetProperty("step").GetString(), dumps[^1].GetProperty("state").GetString()));
+        Assert.DoesNotContain(_log, l => l.Line.Contains(" skipped, ", StringComparison.Ordinal));
     }
 }
