@@ -322,6 +322,29 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_associate_step_moves_its_highlight_from_the_bar_into_the_upgrades_panel_onto_the_first_associate_card()
+    {
+        const string card = "Panels/Light/Panel_Action_Upgrades/Container/Pages/Page_AssociateUpgrade/List/Content/managerUpgradeItem_0";
+        HeadlessHost h = PlayFrom(TutorialSteps.UpgradeAssociate);
+        h.Tap(TowerFixture.Unlock(1));
+        FloorManager.Update_TotalCurrency(new Currency(1000), CurrencyUpdateType.Collected);
+        h.Wait(1.5);
+        Assert.Equal("shown", State);
+        h.Tap(Continue);
+        h.Wait(0.5);
+        h.Tap(Toggle);
+        h.Wait(0.4);
+        h.Tap("ActionBar/Row/TutorialPlace_Upgrades/Action_Upgrades");
+        h.Wait(1.5);
+
+        // The bar has gone away with its button; the highlight, and the clear hole in the dimming, are on the card to hire.
+        Assert.Equal((2, 3), (TutorialStepsManager.CurrentSubstepIndex, TutorialStepsManager.CurrentSubstepCount));
+        Assert.True(h.Require(card + "/TutorialStepMask/TutorialHighlight").ActiveInHierarchy);
+        h.Tap(card + "/BuyButton");
+        Assert.Equal(TutorialSteps.AssociatesOnFloor, TutorialStepsManager.CurrentTutorialStep);
+    }
+
+    [Fact]
     public void The_floor_step_lights_the_first_floors_level_revenue_and_upgrade_in_turn_even_on_floors_a_prestige_built_afresh()
     {
         HeadlessHost h = PlayFrom(TutorialSteps.FloorUIInfo);

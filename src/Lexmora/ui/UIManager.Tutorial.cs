@@ -174,6 +174,10 @@ public sealed partial class UIManager
             At(place, step, 1, onNode: true);
         }
         BarSteps(TutorialSteps.UpgradeAssociate, ActionButtonType.Upgrades);
+        // Then the first associate card, inside the upgrades panel the bar's button opens: the
+        // highlight moves on to it, rather than staying on a button the bar has put away.
+        At(root.Find("Panels/Light/Panel_Action_Upgrades/Container/Pages/Page_AssociateUpgrade/List/Content/managerUpgradeItem_0/TutorialStepMask"),
+            TutorialSteps.UpgradeAssociate, 2, onNode: true);
         BarSteps(TutorialSteps.Boosters, ActionButtonType.Booster);
         BarSteps(TutorialSteps.UpgradeConsultant, ActionButtonType.Upgrades);
         BarSteps(TutorialSteps.Prestige, ActionButtonType.Prestige);
