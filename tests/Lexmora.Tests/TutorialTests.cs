@@ -345,6 +345,36 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_prestige_step_follows_into_the_contract_from_sell_tower_to_the_signature()
+    {
+        const string paper = "Panels/Light/Panel_Contract/Container/Paper";
+        HeadlessHost h = PlayFrom(TutorialSteps.Prestige);
+        OpenFloors(h, 7);
+        FloorManager.Update_TotalCurrency(new Currency(2, 13), CurrencyUpdateType.Collected);
+        h.Wait(1.5);
+        Assert.Equal("shown", State);
+        h.Tap(Continue);
+        h.Wait(0.5);
+        h.Tap(Toggle);
+        h.Wait(0.4);
+        h.Tap("ActionBar/Row/TutorialPlace_Prestige/Action_Prestige");
+        h.Wait(1.5);
+        h.Tap("Panels/Light/Panel_Prestige/Container/Pages/Page_Prestige/PrestigeButton");
+        h.Wait(1.5);
+
+        // The contract covers the prestige panel's button: the highlight is on what the contract asks for.
+        Assert.Equal((3, 5), (TutorialStepsManager.CurrentSubstepIndex, TutorialStepsManager.CurrentSubstepCount));
+        Assert.True(Highlight(h, paper + "/SellTowerButton", TutorialSteps.Prestige).ActiveInHierarchy);
+        h.Tap(paper + "/SellTowerButton");
+        h.Wait(0.5);
+        Assert.Equal(4, TutorialStepsManager.CurrentSubstepIndex);
+        Assert.True(Highlight(h, paper + "/SignContractButton", TutorialSteps.Prestige).ActiveInHierarchy);
+        h.Tap(paper + "/SignContractButton");
+        h.Wait(1);
+        Assert.Equal(TutorialSteps.BuildingInfo, TutorialStepsManager.CurrentTutorialStep);
+    }
+
+    [Fact]
     public void The_floor_step_lights_the_first_floors_level_revenue_and_upgrade_in_turn_even_on_floors_a_prestige_built_afresh()
     {
         HeadlessHost h = PlayFrom(TutorialSteps.FloorUIInfo);

@@ -192,6 +192,9 @@ public sealed partial class UIManager
                 if (tab.actionType == ActionButtonType.FameUpgrade) At(tab.Node, TutorialSteps.UpgradeFame, 2);
             }
             At(m.panel_Prestige.Node.FindDeep("PrestigeButton"), TutorialSteps.Prestige, 2);
+            // The contract comes up over the prestige panel: its Sell Tower, then the plain signature.
+            At(m.panel_Contract.Node.FindDeep("SellTowerButton"), TutorialSteps.Prestige, 3);
+            At(m.panel_Contract.Node.FindDeep("SignContractButton"), TutorialSteps.Prestige, 4);
             At(m.panel_AdMultiplier.Node.FindDeep("WatchButton"), TutorialSteps.AdCampaignMultiplier, 1);
         }
         At(root.FindDeep(Panel_AdMultiplier.HudButtonName), TutorialSteps.AdCampaignMultiplier, 0);
