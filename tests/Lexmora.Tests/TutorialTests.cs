@@ -402,6 +402,8 @@ public sealed class TutorialTests : IDisposable
         h.Wait(0.5);
         Assert.Equal(TutorialSteps.FinishedGame, TutorialStepsManager.CurrentTutorialStep);
         Assert.True(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FloorUIInfo));
+        // The highlights are gone with the step: the upgrade takes its own taps again.
+        Assert.Null(h.CoveredBy(h.Require(TowerFixture.Upgrade(1))));
     }
 
     private sealed class RefusesToGo : Behaviour
