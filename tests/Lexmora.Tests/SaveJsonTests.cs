@@ -48,7 +48,7 @@ public class SaveJsonTests
             // Added later, so last: a file written before has none of them.
             "_awayBonusPending_Value", "_awayBonusPending_ExponentFactor", "_awayBonusPending_Seconds",
             "_fameClaimed_Value", "_fameClaimed_ExponentFactor",
-            "TemporaryAdvertise_Multiplier_TotalSeconds",
+            "TemporaryAdvertise_Multiplier_TotalSeconds", "FreeDiamond_Claimed",
         ], names);
     }
 

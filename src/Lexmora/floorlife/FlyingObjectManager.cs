@@ -95,6 +95,18 @@ public sealed class FlyingObjectManager : Behaviour
         if (Log.InfoEnabled) Log.Info("FlyingObject : {0} #{1} ({2}) flies for {3} s", o.ID, FlyingObject.Counter, o._type, _leanTime);
     }
 
+    /// <summary>
+    /// Brings the next object within <paramref name="seconds"/> when none is on screen: the
+    /// tutorial's card about them has just asked the player to catch one, and a sky left empty
+    /// for the rest of the 15 to 25 seconds would leave them looking at nothing.
+    /// </summary>
+    public static void SendSoon(float seconds)
+    {
+        if (Instance is not { IsDestroyed: false } m || m._CurrentFlyingObject is { IsOnScreen: true }) return;
+        m._isFlyingObjectReady_TimerStarted = true;
+        m._FlyingObjectReady_Timer = MathF.Min(m._FlyingObjectReady_Timer, seconds);
+    }
+
     /// <summary>Requests the video of the object on screen (as its tap does).</summary>
     public static void VideoAd()
     {

@@ -18,15 +18,16 @@ public sealed record LowCurrencySnapshot(
             : null;
 }
 
-/// <summary>The exchanger: its step (`X1` to `X50`), the golden tickets the next trade gets and the diamonds it costs.</summary>
+/// <summary>The exchanger: its step (`X1` to `X50`), the golden tickets the next trade gets, the diamonds it costs, and whether its free diamonds are claimed.</summary>
 public sealed record ExchangerSnapshot(
     [property: JsonPropertyName("step")] string Step,
     [property: JsonPropertyName("count")] int Count,
-    [property: JsonPropertyName("cost")] int Cost)
+    [property: JsonPropertyName("cost")] int Cost,
+    [property: JsonPropertyName("freeDiamondClaimed")] bool FreeDiamondClaimed)
 {
     /// <summary>The exchanger of the running scene once it is set up, or null.</summary>
     public static ExchangerSnapshot? Take() =>
         UIManager.ExchangeCurrencyPanel is { Initialized: true } p
-            ? new ExchangerSnapshot(p.CurrentStep.ToString(), p.PremiumCurrency_TradeCount, p.TradeCost)
+            ? new ExchangerSnapshot(p.CurrentStep.ToString(), p.PremiumCurrency_TradeCount, p.TradeCost, Panel_Exchange_Currency.FreeDiamondClaimed)
             : null;
 }

@@ -74,6 +74,9 @@ public sealed class Building_CurrentData : ISaveRecord
     // with none running, and in a file from a game that did not keep it). The campaign's own
     // seconds are re-based at every start to what is left; this keeps what its bar measures.
     public int TemporaryAdvertise_Multiplier_TotalSeconds;
+    // The exchanger's free diamonds have been claimed: they are given once per game, so a
+    // restart or a prestige never offers them again. False in a file from a game without them.
+    public bool FreeDiamond_Claimed;
 
     /// <summary>
     /// Every saved field, in file order, with what it may hold. Those every tower file ever
@@ -122,6 +125,7 @@ public sealed class Building_CurrentData : ISaveRecord
         SaveFieldRule.AtLeast(nameof(_fameClaimed_Value), 0).Optional(),
         SaveFieldRule.Whole(nameof(_fameClaimed_ExponentFactor), 0, SaveFieldRule.MaxAmountExponent).Optional(),
         SaveFieldRule.Whole(nameof(TemporaryAdvertise_Multiplier_TotalSeconds), 0).Optional(),
+        SaveFieldRule.Any(nameof(FreeDiamond_Claimed)).Optional(),
     ];
 
     public IReadOnlyList<SaveFieldRule> FieldRules => Rules;
@@ -291,6 +295,7 @@ public sealed class Building_CurrentData : ISaveRecord
         _awayBonusPending_Seconds = 0;
         FameClaimed_ThisRun = Currency.Zero;
         TemporaryAdvertise_Multiplier_TotalSeconds = 0;
+        FreeDiamond_Claimed = false;
         savePath = null;
         Log.Info("Reseting Game Building Data for First Time Initialization");
     }

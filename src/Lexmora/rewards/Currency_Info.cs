@@ -207,6 +207,8 @@ public sealed class Currency_Info : Behaviour
             // Diamonds too: the exchanger is where they turn into tickets, and where a player
             // short of either looks first.
             case CurrencyType.Diamonds or CurrencyType.GodenTickets:
+                // A tutorial step that leads through the exchanger moves its highlight on into it.
+                if (TutorialStepsManager.TutorialHasSubsteps) TutorialStepsManager.Tutorial_SubstepIndexUpdate();
                 UIManager.Show_ExchangeCurrency(true);
                 break;
         }

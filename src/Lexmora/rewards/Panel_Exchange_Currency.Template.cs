@@ -23,6 +23,8 @@ public sealed partial class Panel_Exchange_Currency
     public const string CountLabelPath = CardPath + "/Count/CountLabel";
     public const string CostLabelPath = CardPath + "/Cost/CostLabel";
     public const string ExchangeButtonPath = CardPath + "/ExchangeButton";
+    public const string FreeDiamondPath = CardPath + "/FreeDiamond";
+    public const string FreeDiamondButtonPath = FreeDiamondPath + "/ClaimButton";
 
     private const float CardWidth = 940;
     private const float CardHeight = 1300;
@@ -48,6 +50,13 @@ public sealed partial class Panel_Exchange_Currency
         Node ticket = card.NewChild("PremiumCurrency").Place(new Vector2(0.5f, 0), V(0, 370), V(420, 230), new Vector2(0.5f, 0));
         ticket.Drawing("Rays", static (r, rect, a) => OfferCardArt.DrawRays(r, rect, a, new Color(255, 214, 110, 110))).Stretch(-40, -20, -40, -20);
         ticket.Drawing("Ticket", static (r, rect, a) => SpriteLibrary.Draw(r, "goldenticket", rect, a)).Stretch(90, 20, 90, 20);
+
+        // The free diamonds, a gift tag beside the ticket until they are claimed.
+        Node free = card.NewChild("FreeDiamond").PlaceTopLeft(CardWidth - 250, 372, 210, 236);
+        Button freeButton = OfferCardArt.BigButton(free, "ClaimButton", 0, 0, 210, 224, TowerPalette.Diamond, out Node freeNode);
+        freeNode.NewChild("FreeLabel").PlaceTopLeft(12, 10, 186, 64).AddFittedLabel("FREE", 60, Color.White);
+        freeNode.Drawing("Diamond", static (r, rect, a) => SpriteLibrary.Draw(r, "diamond", rect, a)).PlaceTopLeft(58, 72, 94, 94);
+        Label freeAmount = freeNode.NewChild("AmountLabel").PlaceTopLeft(12, 160, 186, 56).AddFittedLabel("", 52, TowerPalette.Navy);
 
         Label ask = card.NewChild("AskLabel").PlaceTopLeft(60, 615, CardWidth - 120, 64).AddFittedLabel("", 46, outline, false);
 
@@ -90,6 +99,9 @@ public sealed partial class Panel_Exchange_Currency
             TMP_PremiumCurrencyCount = countLabel,
             TMP_TradeLuxuryCurrencyCount = costLabel,
             TMP_BTN_Exchange = exchangeLabel,
+            BTN_FreeDiamond = freeButton,
+            IMG_FreeDiamond = free,
+            TMP_FreeDiamond = freeAmount,
             Twean = twean,
         });
     }

@@ -22,11 +22,21 @@ public sealed partial class Panel_Exchange_Currency : Behaviour
     /// </summary>
     public const int MaxTradeCount = 9999;
 
+    /// <summary>
+    /// The diamonds the exchanger gives away once per game (the tutorial points at them): the
+    /// price of the cheapest booster, so the booster step that follows has something to buy.
+    /// </summary>
+    public const int FreeDiamonds = 10;
+
     public Button BTN_Cancel = null!;
     public Button BTN_Help = null!;
     public Button BTN_MultiExchange = null!;
     public Button BTN_Exchange = null!;
     public Button BTN_IncreaseValue = null!;
+    /// <summary>The free diamonds' claim, and the tag that holds it (hidden once claimed).</summary>
+    public Button BTN_FreeDiamond = null!;
+    public Node IMG_FreeDiamond = null!;
+    public Label TMP_FreeDiamond = null!;
     public Button BTN_DecreaseValue = null!;
     public Node IMG_PremiumCurrency = null!;
     public Node IMG_Panel_Background = null!;
@@ -92,6 +102,9 @@ public sealed partial class Panel_Exchange_Currency : Behaviour
         Wire(BTN_MultiExchange, OnClick_MutiExchange);
         Wire(BTN_Cancel, OnClick_ClosePanel);
         Wire(BTN_Help, OnClick_HelpPanel);
+        Wire(BTN_FreeDiamond, OnClick_FreeDiamond);
+        TMP_FreeDiamond.Text = string.Format(c, "x{0}", FreeDiamonds);
+        Refresh_FreeDiamond();
 
         // Hidden straight through the slide: closing through the panel manager would run the
         // tutorial's exchanger hook, and a start-up must not complete a step for the player.
@@ -175,6 +188,37 @@ public sealed partial class Panel_Exchange_Currency : Behaviour
         // timed save must not keep the tickets and refund the diamonds, or lose both.
         FloorManager.Save_PurchaseData();
         Log.Info("Panel_Exchange_Currency : {0} diamonds traded for {1} golden tickets", cost, count);
+    }
+
+    /// <summary>Whether this game's free diamonds have been claimed (false before the tower has loaded).</summary>
+    public static bool FreeDiamondClaimed => FloorManager.Initialized && FloorManager.Current_Building_SaveData.FreeDiamond_Claimed;
+
+    /// <summary>Shows the free diamonds' tag while they are still to be claimed.</summary>
+    public void Refresh_FreeDiamond() => IMG_FreeDiamond.SetActive(FloorManager.Initialized && !FreeDiamondClaimed);
+
+    /// <summary>
+    /// Pays the free diamonds, once per game: the claim is stored with the tower record at
+    /// once, so neither a restart nor a second tap while the tag goes pays them again.
+    /// </summary>
+    public void OnClick_FreeDiamond()
+    {
+        Clicked(BTN_FreeDiamond);
+        if (!FloorManager.Initialized || FreeDiamondClaimed)
+        {
+            Refresh_FreeDiamond();
+            return;
+        }
+        FloorManager.Current_Building_SaveData.FreeDiamond_Claimed = true;
+        CurrencyManager.PlayDiamondAudio(CurrencyUpdateType.Collected);
+        CurrencyManager.AddDiamonds(BTN_FreeDiamond.Node, FreeDiamonds);
+        CurrencyManager.Diamonds_Collect(BTN_FreeDiamond.Node);
+        GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, FreeDiamonds, TheLexmoraManager.GA_Claimed_FreeReward, "FreeDiamond");
+        FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, FreeDiamonds, "FreeDiamond", 1);
+        FloorManager.UpdateTotal_DiamondsCount(FreeDiamonds, CurrencyUpdateType.Collected);
+        FloorManager.Save_PurchaseData();
+        Log.Info("Panel_Exchange_Currency : {0} free diamonds claimed", FreeDiamonds);
+        Refresh_FreeDiamond();
+        if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.IAPShopFreeDiamond) TutorialStepsManager.CurrentTutorialCompleted();
     }
 
     public void OnClick_HelpPanel()

@@ -17,7 +17,9 @@ public static class TutorialConditions
     public static bool Ready(TutorialSteps step) => step switch
     {
         TutorialSteps.FirstTimeInstalled or TutorialSteps.IntroduceManagers or TutorialSteps.IntroduceCustomers
-            or TutorialSteps.FloorUIInfo or TutorialSteps.AssociatesOnFloor => !TutorialStepsManager.FetchTutorialStepStatus(step),
+            or TutorialSteps.AssociatesOnFloor => !TutorialStepsManager.FetchTutorialStepStatus(step),
+        // It points at the first floor's widgets, which a locked floor hides under its shutter.
+        TutorialSteps.FloorUIInfo => !TutorialStepsManager.FetchTutorialStepStatus(step) && Unlocked(1),
         TutorialSteps.UpgradeFloor => Cash(TheLexmoraManager.TutorialStep_Required_UpgradeFloor),
         TutorialSteps.UnlockSecondFloor => Cash(TheLexmoraManager.TutorialStep_Required_UnlockSecondFloor),
         TutorialSteps.MultiBuyUpgrade => (Level(2) >= 1 || Level(1) >= 5 || Unlocked(3))
@@ -43,12 +45,19 @@ public static class TutorialConditions
         or TutorialSteps.IntroduceCustomers or TutorialSteps.FloorUIInfo or TutorialSteps.UpgradeFloor or TutorialSteps.UnlockSecondFloor
         or TutorialSteps.FinishedGame);
 
+    /// <summary>What the game does as the player leaves a step's card to do what it asks.</summary>
+    public static void WatchStarted(TutorialSteps step)
+    {
+        // The card asks to catch a flying bonus: one comes at once rather than at the sky's own pace.
+        if (step == TutorialSteps.EnableFlyingObjects) FlyingObjectManager.SendSoon(1);
+    }
+
     /// <summary>The tower view's move a step makes before its card shows.</summary>
     public static void BeforeShowing(TutorialSteps step, Node anywhere)
     {
         BuildingScroll? view = anywhere.Scene?.Root.GetInChildren<BuildingScroll>();
         if (view == null) return;
         if (step == TutorialSteps.UnlockSecondFloor) view.MoveToSecondFloor();
-        else if (step == TutorialSteps.MultiBuyUpgrade) view.MoveToFirstFloor();
+        else if (step is TutorialSteps.MultiBuyUpgrade or TutorialSteps.FloorUIInfo) view.MoveToFirstFloor();
     }
 }

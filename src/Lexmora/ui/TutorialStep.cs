@@ -80,7 +80,58 @@ public sealed class TutorialStep : PanelTwean
         if (Instance == this) Instance = null;
     }
 
-    protected internal override void Update(float dt) => Clock += dt;
+    /// <summary>Seconds the highlight in turn may be out of sight (a panel sliding, the bar moving) before it goes back.</summary>
+    public const float OutOfSightGrace = 0.5f;
+    private float _outOfSight;
+
+    protected internal override void Update(float dt)
+    {
+        Clock += dt;
+        StepBackToAControlInSight(dt);
+    }
+
+    /// <summary>
+    /// While the control in turn is out of sight (the player closed the panel that holds it, or
+    /// put the action bar away), the highlight goes back to the latest earlier control still in
+    /// sight, so the way to it is shown again; the hooks move it on as before.
+    /// </summary>
+    private void StepBackToAControlInSight(float dt)
+    {
+        if (_watching && !_TutorialFinished && _MaskObjects.Count > 0 && _MaskObjects.TrueForAll(m => m.IsDestroyed))
+        {
+            // Every place went with the floors a prestige rebuilt: the highlights start again on the new ones.
+            Log.Info("Tutorial : {0} highlights gone with their controls, placed again", _Step?.Type);
+            CollectMasks();
+            if (_MaskObjects.Count == 0) TutorialStepsManager.NothingToPointAt();
+            return;
+        }
+        int index = _TutorialSubstepIndex;
+        if (!_watching || _TutorialFinished || index <= 0 || index >= _MaskObjects.Count || InSight(_MaskObjects[index]))
+        {
+            _outOfSight = 0;
+            return;
+        }
+        _outOfSight += dt;
+        if (_outOfSight < OutOfSightGrace) return;
+        _outOfSight = 0;
+        for (int i = index - 1; i >= 0; i--)
+        {
+            if (!InSight(_MaskObjects[i])) continue;
+            Log.Info("Tutorial : {0} highlight {1} out of sight, back to {2}", _Step?.Type, index, i);
+            _TutorialSubstepIndex = i;
+            ShowMask(i);
+            return;
+        }
+    }
+
+    /// <summary>The place under a highlight is shown and on the screen (a tower control counts as in sight: the view scrolls to it).</summary>
+    private static bool InSight(Node mask)
+    {
+        if (mask.IsDestroyed || mask.Parent is not { } place || !place.ActiveInHierarchy) return false;
+        if (place.GetInParent<BuildingScroll>() != null) return true;
+        RectF r = place.WorldRect;
+        return r.Right > 0 && r.Bottom > 0 && r.X < Scene.CanvasSize.X && r.Y < Scene.CanvasSize.Y;
+    }
 
     public void Initialize_TutorialStep(TutorialStep_BaseData step)
     {
@@ -139,24 +190,16 @@ public sealed class TutorialStep : PanelTwean
         if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.IntroduceCustomers) TutorialStepsManager.CurrentTutorialCompleted();
         DisableTwean();
         _watching = true;
+        if (_Step != null) TutorialConditions.WatchStarted(_Step.Type);
         StartSequence(ActionWatch());
     }
 
     /// <summary>Points at the step's controls in turn, then, once the action is done and the pause over, moves the list on.</summary>
     private IEnumerator ActionWatch()
     {
-        _MaskObjects.Clear();
-        var owners = new List<(TutorialStepMask Owner, Node Copy)>();
-        foreach (TutorialStepMask place in TutorialStepMask.TutorialStepMasks)
-            if (!place.IsDestroyed && _Step != null && place.TutorialStepType == _Step.Type)
-                owners.Add((place, _MaskPrefab(place.Node)));
-        _TutorialSubstepIndex = 0;
-        if (owners.Count > 0)
-        {
-            owners.Sort((a, b) => a.Owner.SubStepIndex.CompareTo(b.Owner.SubStepIndex));
-            foreach (var o in owners) _MaskObjects.Add(o.Copy);
-            if (!_TutorialFinished) ShowMask(0);
-        }
+        CollectMasks();
+        // A step that ends through its highlights and has none to show would never end.
+        if (_MaskObjects.Count == 0 && !_TutorialFinished) TutorialStepsManager.NothingToPointAt();
         yield return Wait.Seconds(_leanTime);
         yield return Wait.Until(() => _TutorialFinished);
         foreach (Node mask in _MaskObjects)
@@ -175,6 +218,23 @@ public sealed class TutorialStep : PanelTwean
         IMG_MaskHighlight.SetActive(false);
         _watching = false;
         TutorialStepsManager.FetchNextTutorial();
+    }
+
+    /// <summary>A highlight under every place of the step, in sub-step order, the first one shown.</summary>
+    private void CollectMasks()
+    {
+        _MaskObjects.Clear();
+        // The places as the scene stands now: a prestige may have built the floors afresh since the list last looked.
+        if (Scene != null) UIManager.Place_TutorialMasks(Scene.Root);
+        var owners = new List<(TutorialStepMask Owner, Node Copy)>();
+        foreach (TutorialStepMask place in TutorialStepMask.TutorialStepMasks)
+            if (!place.IsDestroyed && _Step != null && place.TutorialStepType == _Step.Type)
+                owners.Add((place, _MaskPrefab(place.Node)));
+        _TutorialSubstepIndex = 0;
+        if (owners.Count == 0) return;
+        owners.Sort((a, b) => a.Owner.SubStepIndex.CompareTo(b.Owner.SubStepIndex));
+        foreach (var o in owners) _MaskObjects.Add(o.Copy);
+        if (!_TutorialFinished) ShowMask(0);
     }
 
     private void ShowMask(int index)

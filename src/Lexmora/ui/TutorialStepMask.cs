@@ -13,6 +13,11 @@ public sealed class TutorialStepMask : Behaviour
 
     public TutorialSteps TutorialStepType;
     public int SubStepIndex;
+    /// <summary>
+    /// The place shows something to read, not a control to use (a floor's level or revenue):
+    /// its highlight takes the tap itself and moves the step on to the next place.
+    /// </summary>
+    public bool TapToGoOn;
 
     protected override void Awake()
     {
@@ -26,19 +31,38 @@ public sealed class TutorialStepMask : Behaviour
     /// <paramref name="onNode"/> the target itself carries the mask (the action bar's lifted
     /// places, whose first child takes the highlight); otherwise a child the target's size does.
     /// </summary>
-    public static TutorialStepMask Place(Node target, TutorialSteps step, int subStepIndex, bool onNode = false)
+    public static TutorialStepMask Place(Node target, TutorialSteps step, int subStepIndex, bool onNode = false, bool tapToGoOn = false)
     {
         Node place = onNode ? target : target.NewChild("TutorialMask_" + step).Stretch(-14, -14, -14, -14);
-        return place.AddBehaviour(new TutorialStepMask { TutorialStepType = step, SubStepIndex = subStepIndex });
+        return place.AddBehaviour(new TutorialStepMask { TutorialStepType = step, SubStepIndex = subStepIndex, TapToGoOn = tapToGoOn });
     }
 
-    /// <summary>The highlight a card puts under a place: a pulsing gold ring round it.</summary>
+    /// <summary>
+    /// The highlight a card puts under a place: a pulsing gold ring round it. On a place to read
+    /// (<see cref="TapToGoOn"/>) it is also a button, `…/TutorialHighlight/TapArea`, over the
+    /// whole place.
+    /// </summary>
     public static Node BuildHighlight(Node parent)
     {
         Node h = parent.NewChild("TutorialHighlight").Stretch();
         h.Drawing("Ring", DrawRing, live: true).Stretch();
+        if (parent.Get<TutorialStepMask>() is { TapToGoOn: true })
+        {
+            Node tap = h.NewChild("TapArea").Stretch();
+            tap.AddImage(Color.Transparent);
+            Button button = tap.AddBehaviour(new Button { PressedScale = 1 });
+            button.AddListener(OnClick_GoOn);
+        }
         h.SetActive(false);
         return h;
+    }
+
+    private static void OnClick_GoOn()
+    {
+        Log.Info("ButtonClicked : TutorialHighlight");
+        UIManager.PlayAudio_ButtonClicked();
+        if (TutorialStepsManager.TutorialHasSubsteps) TutorialStepsManager.Tutorial_SubstepIndexUpdate();
+        else TutorialStepsManager.CurrentTutorialCompleted();
     }
 
     private static void DrawRing(IRenderer r, RectF rect, float a)

@@ -227,6 +227,17 @@ public sealed class TutorialStepsManager : Behaviour
         m._TutorialStep.Tutorial_SubstepIndexUpdate(step?.CompletesThroughMasks ?? true);
     }
 
+    /// <summary>
+    /// The card's watch found no place to point at. A step that ends through its highlights is
+    /// done now rather than left waiting for taps on nothing; one with its own hook waits for it.
+    /// </summary>
+    public static void NothingToPointAt()
+    {
+        if (Live is not { } m || m.CurrentObject is not { CompletesThroughMasks: true }) return;
+        Log.Info("Tutorial : {0} has nothing to point at; done", _current);
+        CurrentTutorialCompleted();
+    }
+
     /// <summary>True when <paramref name="tutorial"/> is not the current step.</summary>
     public static bool FinishedTutorialStep(TutorialSteps tutorial) => _current != tutorial;
 
@@ -366,6 +377,7 @@ public sealed class TutorialStepsManager : Behaviour
         if (UIManager.IsAnyPanelAlreadyOpened) return;
         if (m.CurrentObject is not { } step || !TutorialConditions.Ready(step.Tutorial.Type)) return;
         Log.Info("Tutorial : {0} Activated", step.Tutorial.Type);
+        if (m.Scene != null) UIManager.Place_TutorialMasks(m.Scene.Root);
         TutorialConditions.BeforeShowing(step.Tutorial.Type, m.Node);
         if (TutorialConditions.Unlocks(step.Tutorial.Type)) EnableTutorialObjects(step);
         m.PlayAudio(TutorialAudio.PopUp);
@@ -386,6 +398,8 @@ public sealed class TutorialStepsManager : Behaviour
         SaveTutorialStepStatus(finished.Type, true);
         if (finished.Type != TutorialSteps.IntroduceCustomers) SessionManager.UpdateInerval();
         if (done != null) EnableTutorialObjects(done);
+        // The floors may have been built afresh since the start (a prestige): their places come back first.
+        if (m.Scene != null) UIManager.Place_TutorialMasks(m.Scene.Root);
 
         TutorialStepObject next = m._FinishedGame;
         for (int i = m._CurrentStepIndex + 1; ; i++)

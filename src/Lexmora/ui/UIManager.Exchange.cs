@@ -69,6 +69,7 @@ public sealed partial class UIManager
             TutorialStepsManager.CurrentTutorialCompleted();
         }
         if (Instance is not { IsDestroyed: false } m) return;
+        if (value) m.panel_Exchange_Currency.Refresh_FreeDiamond();
         ShowKeepingMask(m.panel_Exchange_Currency.Twean, value, darkMask: false);
     }
 

@@ -90,8 +90,8 @@ public sealed partial class UIManager
                 "Your associate is taking a seat on the floor. From now on that floor collects by itself.",
                 "GREAT")),
             Step(Card(TutorialSteps.IAPShopFreeDiamond, "Free Diamonds",
-                "Short of diamonds? Watch a video for a free one.",
-                "CLAIM"), unavailable: "the free diamond is offered only by the low-currency offer, with nothing on screen to point at"),
+                "Diamonds buy boosters and golden tickets. Tap your diamonds at the top: the exchanger has a gift of free diamonds for you.",
+                "CLAIM", "diamond")),
             Step(Card(TutorialSteps.Boosters, "Boosters",
                 "Boosters multiply all your revenue for good. Spend diamonds on them in the booster panel.",
                 "SHOW ME", PanelIcons.Boosters), unlocks: Bar(ActionButtonType.Booster)),
@@ -117,14 +117,14 @@ public sealed partial class UIManager
                 "The insight panel lists your towers and milestones. Bigger towers open up as your fame grows.",
                 "SHOW ME", PanelIcons.Insight), unlocks: Bar(ActionButtonType.BuildingInsight)),
             Step(Card(TutorialSteps.Profile, "Your Statistics",
-                "See how your firm is doing: every figure of your play so far.",
-                "SHOW ME"), unlocks: Bar(ActionButtonType.Profile)),
+                "See how your firm is doing: every figure of your play so far, and your revenue over this run. Open the Statistics from the briefcase.",
+                "SHOW ME", Panel_Statistics.IconName), unlocks: Bar(ActionButtonType.Profile)),
             Step(Card(TutorialSteps.UpgradeFame, "Spend Your Fame",
                 "Fame buys lasting upgrades for your floors. Find them in the upgrades panel.",
                 "SHOW ME", PanelIcons.Upgrades), unlocks: Tab(ActionButtonType.FameUpgrade)),
             Step(Card(TutorialSteps.FloorUIInfo, "Your Floors",
-                "Each floor shows its level, its revenue and its timer.",
-                "GOT IT"), throughMasks: true),
+                "Every floor shows its level, what a case earns with the time left on it, and the upgrade that raises the level. Tap each one as it lights up.",
+                "SHOW ME"), throughMasks: true),
             Step(Card(TutorialSteps.FinishedGame, "", "", "")),
         };
         list[0].Disabled.AddRange(locked);
@@ -133,22 +133,29 @@ public sealed partial class UIManager
             TutorialSteps type = s.Tutorial.Type;
             // A step that points at a control the game has not got, or ends through highlights it cannot show, is passed over.
             Func<string?> own = s.Unavailable;
-            if (type == TutorialSteps.Profile)
-                s.Unavailable = () => Bar(ActionButtonType.Profile) == null ? "the action bar has no statistics button" : own();
+            if (type == TutorialSteps.IAPShopFreeDiamond)
+                s.Unavailable = () => Panel_Exchange_Currency.FreeDiamondClaimed ? "the free diamonds are already claimed" : own();
             else if (s.CompletesThroughMasks)
                 s.Unavailable = () => own() ?? (TutorialStepMask.TutorialStepMasks.Exists(m => m.TutorialStepType == type) ? null : "nothing to point at");
         }
         return list;
     }
 
-    /// <summary>The places the highlights point at, over the controls of the tower and the panels as they stand now.</summary>
+    /// <summary>
+    /// The places the highlights point at, over the controls of the tower and the panels as they
+    /// stand now. Run at start-up and again as the list moves on, since a prestige builds the
+    /// floors afresh; a place already there is left as it is.
+    /// </summary>
     internal static void Place_TutorialMasks(Node root)
     {
         TutorialStepMask.TutorialStepMasks.RemoveAll(m => m.IsDestroyed);
-        void At(Node? target, TutorialSteps step, int sub, bool onNode = false)
+        void At(Node? target, TutorialSteps step, int sub, bool onNode = false, bool tapToGoOn = false)
         {
             if (target == null) return;
-            TutorialStepMask.Place(target, step, sub, onNode);
+            // Placed again whenever the list moves on: only what is missing (floors rebuilt by a prestige) is added.
+            if (TutorialStepMask.TutorialStepMasks.Exists(m => m.TutorialStepType == step && m.SubStepIndex == sub
+                    && !m.IsDestroyed && (onNode ? m.Node == target : m.Node.Parent == target))) return;
+            TutorialStepMask.Place(target, step, sub, onNode, tapToGoOn);
         }
         Node? Floor(int n, string part) => root.FindDeep("Tower")?.Find($"Content/Floor_{n}/{part}");
         At(Floor(1, "Shutter/UnlockButton"), TutorialSteps.FirstTimeInstalled, 0);
@@ -167,6 +174,10 @@ public sealed partial class UIManager
             At(place, step, 1, onNode: true);
         }
         BarSteps(TutorialSteps.UpgradeAssociate, ActionButtonType.Upgrades);
+        // Then the first associate card, inside the upgrades panel the bar's button opens: the
+        // highlight moves on to it, rather than staying on a button the bar has put away.
+        At(root.Find("Panels/Light/Panel_Action_Upgrades/Container/Pages/Page_AssociateUpgrade/List/Content/managerUpgradeItem_0/TutorialStepMask"),
+            TutorialSteps.UpgradeAssociate, 2, onNode: true);
         BarSteps(TutorialSteps.Boosters, ActionButtonType.Booster);
         BarSteps(TutorialSteps.UpgradeConsultant, ActionButtonType.Upgrades);
         BarSteps(TutorialSteps.Prestige, ActionButtonType.Prestige);
@@ -181,11 +192,20 @@ public sealed partial class UIManager
                 if (tab.actionType == ActionButtonType.FameUpgrade) At(tab.Node, TutorialSteps.UpgradeFame, 2);
             }
             At(m.panel_Prestige.Node.FindDeep("PrestigeButton"), TutorialSteps.Prestige, 2);
+            // The contract comes up over the prestige panel: its Sell Tower, then the plain signature.
+            At(m.panel_Contract.Node.FindDeep("SellTowerButton"), TutorialSteps.Prestige, 3);
+            At(m.panel_Contract.Node.FindDeep("SignContractButton"), TutorialSteps.Prestige, 4);
             At(m.panel_AdMultiplier.Node.FindDeep("WatchButton"), TutorialSteps.AdCampaignMultiplier, 1);
         }
         At(root.FindDeep(Panel_AdMultiplier.HudButtonName), TutorialSteps.AdCampaignMultiplier, 0);
         At(root.FindDeep(SpinWheelButtonName), TutorialSteps.ActivateSpinWheel, 0);
         At(root.FindDeep("SpinButton"), TutorialSteps.ActivateSpinWheel, 1);
         At(root.FindDeep("GoldenTicketCounter"), TutorialSteps.ExchangeGoldenTickets, 0);
+        At(root.FindDeep("DiamondCounter"), TutorialSteps.IAPShopFreeDiamond, 0);
+        if (Instance is { } ui) At(ui.panel_Exchange_Currency.IMG_FreeDiamond.Find("ClaimButton"), TutorialSteps.IAPShopFreeDiamond, 1);
+        // The first floor's widgets, to read: each highlight takes its own tap and moves on.
+        At(Floor(1, "LevelBadge"), TutorialSteps.FloorUIInfo, 0, tapToGoOn: true);
+        At(Floor(1, "RevenueBar"), TutorialSteps.FloorUIInfo, 1, tapToGoOn: true);
+        At(Floor(1, "UpgradeButton"), TutorialSteps.FloorUIInfo, 2, tapToGoOn: true);
     }
 }
