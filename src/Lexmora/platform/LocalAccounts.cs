@@ -91,6 +91,9 @@ public sealed class LocalAccounts
     /// <summary>The graph's profile answer leaves out the name fields even when they were asked for and granted.</summary>
     public bool SocialProfileWithoutNames { get; set; }
 
+    /// <summary>When set, the graph gives this as the picture's address (an outside address, a hostile one) instead of the local one.</summary>
+    public string? SocialPictureAddressOverride { get; set; }
+
     /// <summary>How a download from the local picture address answers.</summary>
     public PictureOutcome Picture { get; set; } = PictureOutcome.Serve;
 

@@ -51,6 +51,12 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
     /// <summary>Sign-ins asked for so far.</summary>
     public int LoginRequests { get; private set; }
 
+    /// <summary>
+    /// What the client was asked, in order: "login PERMISSION,…", "graph QUERY", "logout". The
+    /// game's requests carry nothing personal, so they can be kept for a look.
+    /// </summary>
+    public List<string> Requests { get; } = new();
+
     public bool HasAppId { get; private set; }
 
     public override void Init(string appId, Action<bool> onInitComplete)
@@ -77,6 +83,7 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
     {
         LoginRequests++;
         IReadOnlyList<string> asked = permissions.ToArray();
+        Requests.Add("login " + string.Join(",", asked));
         if (!_initialized)
         {
             Later(callback, new SocialResult("The client is not initialised", false, ErrorJson("The client is not initialised", 2)));
@@ -157,6 +164,7 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
 
     public override void LogOut()
     {
+        Requests.Add("logout");
         _token = null;
         if (_overlay != null) Cancel();
     }
@@ -166,6 +174,7 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
     public override void GraphGet(string query, Action<SocialResult> callback)
     {
         GraphRequests++;
+        Requests.Add("graph " + query);
         SocialResult result = Answer(query ?? "");
         Later(callback, result);
     }
@@ -226,7 +235,7 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
     {
         ["height"] = PictureSide,
         ["is_silhouette"] = silhouette,
-        ["url"] = accounts.SocialPictureAddress(silhouette),
+        ["url"] = accounts.SocialPictureAddressOverride ?? accounts.SocialPictureAddress(silhouette),
         ["width"] = PictureSide,
     };
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Lexmora.Platform;
 
 /// <summary>
-/// The sign-in with the games service: the platform client activated when the scene starts
-/// and a silent sign-in then (when the stored flag is on and <see cref="AutoLoginEnabled"/>),
+/// The sign-in with the games service: the platform client activated when the manager is
+/// made and a silent sign-in when the scene starts (when the stored flag is on and <see cref="AutoLoginEnabled"/>),
 /// the interactive sign-in and the sign-out of the settings button, and the account's
 /// picture. A silent sign-in is skipped while the player is signed in or a sign-in is under
 /// way: the settings panel asks for one at start too, and two would report the same sign-in
@@ -83,13 +83,12 @@ public sealed class GooglePlayManager : Behaviour
             return;
         }
         Instance = this;
+        // Activated as soon as it is made: the settings panel's start, which comes before this
+        // manager's, may already ask for a silent sign-in.
+        _client.Activate(_settings.GamesAppId);
     }
 
-    protected internal override void Start()
-    {
-        _client.Activate(_settings.GamesAppId);
-        LogIn(false);
-    }
+    protected internal override void Start() => LogIn(false);
 
     protected override void OnDestroy()
     {

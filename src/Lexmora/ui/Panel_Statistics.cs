@@ -137,6 +137,8 @@ public sealed class Panel_Statistics : Behaviour, ISectionPage
         ProfilePicture picture = photo.NewChild("Picture").Stretch(10, 10, 10, 10).AddBehaviour(new ProfilePicture { DefaultPicture = DefaultPicture });
         Label name = header.NewChild("PlayerNameLabel").Stretch(168, 24, 330, 24).AddFittedLabel(Player_LoginData.MSG_PlayerData_Default_Name, 64, TowerPalette.Gold);
         name.HorizontalAlign = HorizontalAlign.Left;
+        // The name comes from a sign-in service: shown as it stands, never read as markup.
+        name.RichTextEnabled = false;
         Node board = header.NewChild("LeaderboardButton").Place(new Vector2(1, 0.5f), V(-18, 0), V(300, 100), new Vector2(1, 0.5f));
         Button boardButton = board.AddButton(TowerPalette.Gold, 30);
         board.GetRequired<Image>().GradientBottom = TowerPalette.GoldDark;
