@@ -321,7 +321,7 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
         {
             r.FillCircle(rect.Center, rect.Width / 2, Brand.MultiplyAlpha(a));
             r.FillCircle(rect.Center - new Vector2(0, rect.Height * 0.1f), rect.Width * 0.2f, Color.White.MultiplyAlpha(a));
-            r.FillCircle(rect.Center + new Vector2(0, rect.Height * 0.32f), rect.Width * 0.3f, Color.White.MultiplyAlpha(a));
+            r.FillCircle(rect.Center + new Vector2(0, rect.Height * 0.3f), rect.Width * 0.2f, Color.White.MultiplyAlpha(a));
         }));
 
         Child(card, "Asks").PlaceTopLeft(60, 330, 780, 150)

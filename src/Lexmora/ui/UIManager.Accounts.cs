@@ -29,10 +29,10 @@ public sealed partial class UIManager
         float top = HudButton.Top + HudButton.Size + HudButton.Gap + (cheats ? 150 + HudButton.Gap : 0);
         float right = HudButton.Left + (HudButton.Size - ProfileSize) / 2;
         Node badge = hudButtons.NewChild(ProfileNodeName).Place(new Vector2(1, 0), V(-right, top), V(ProfileSize, ProfileSize), new Vector2(1, 0));
-        badge.AddImage(TowerPalette.Navy, ProfileSize / 2, TowerPalette.Gold, 6);
+        badge.AddImage(TowerPalette.Cream, ProfileSize / 2, TowerPalette.Gold, 6);
         Node photo = badge.NewChild("Photo").Stretch(8, 8, 8, 8);
         ProfilePicture picture = photo.AddBehaviour(new ProfilePicture { DefaultPicture = Panel_Statistics.DefaultPicture });
-        Node caption = badge.NewChild("Name").Place(new Vector2(0.5f, 1), V(0, 12), V(180, 44), new Vector2(0.5f, 1));
+        Node caption = badge.NewChild("Name").Place(new Vector2(0.5f, 1), V(0, 16), V(150, 44), new Vector2(0.5f, 1));
         caption.AddImage(TowerPalette.Navy.WithAlpha(225), 22);
         Label name = caption.NewChild("NameLabel").Stretch(10, 4, 10, 4).AddFittedLabel(Player_LoginData.MSG_PlayerData_Default_Name, 30, Color.White);
         name.RichTextEnabled = false;
