@@ -72,6 +72,16 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public void The_HUD_picture_takes_no_taps_so_the_floors_under_it_stay_playable()
+    {
+        using var f = new AccountsFixture();
+        Node badge = f.Host.Require("HUDButtons/" + UIManager.ProfileNodeName);
+        Assert.True(f.Host.OnScreen(badge));
+        Assert.NotSame(badge, f.Host.TapTarget(badge)?.GetInParent<HudProfile>()?.Node);
+        Assert.Null(f.Host.CoveredBy(f.Host.Require("HUDButtons/" + UIManager.SettingsButtonName)));
+    }
+
+    [Fact]
     public void The_token_is_never_written_to_the_log()
     {
         using var f = new AccountsFixture();
