@@ -119,6 +119,9 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
         foreach (string p in asked)
             if (accounts.Grant.Contains(p)) _ticked.Add(p);
         _overlay = BuildOverlay(Scene!.Root, asked);
+        // A sign-in asked at start may still be asking when the start-up scene gives way to the
+        // game: the question goes on with the client into the next scene.
+        Scene.KeepAcrossScenes(_overlay);
     }
 
     private void Later(Action<SocialResult> callback, SocialResult result) => _answers.Add(Scene, accounts.AnswerFrames, () => callback(result));

@@ -189,6 +189,31 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public void A_consent_asked_while_the_start_up_scene_runs_is_still_asked_in_the_game_scene()
+    {
+        string folder;
+        using (var first = new AccountsFixture())
+        {
+            first.SignInFacebook();
+            folder = first.Host.Game.DataPath;
+            first.Host.Game.Quit();
+            first.Host.Game.Teardown();
+        }
+        // A new process: the device has forgotten the consent, the stored flag is on.
+        TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
+        var h = new HeadlessHost(new GameOptions { DataDir = folder, Startup = true });
+        h.Wait(0.2);
+        Assert.False(h.Game.InGameScene);
+        Assert.NotNull(h.Find(LocalSocialClient.OverlayName));
+        for (int i = 0; i < 60 * 20 && !h.Game.InGameScene; i++) h.Step();
+        Assert.True(h.Game.InGameScene);
+        h.Tap(AccountsFixture.Accept);
+        h.Wait(0.5);
+        Assert.True(FacebookManager.UserLoggedIn);
+        Assert.Equal("Robin Avery", Player_LoginData.PlayerName);
+    }
+
+    [Fact]
     public void The_managers_live_for_the_whole_run_and_a_later_duplicate_destroys_itself()
     {
         using var f = new AccountsFixture();
