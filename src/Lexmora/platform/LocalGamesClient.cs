@@ -19,9 +19,6 @@ public sealed class LocalGamesClient(LocalAccounts accounts) : GamesClient
     public override bool IsActivated => _activated;
     public override GamesLocalUser LocalUser => _user;
 
-    /// <summary>Authentications asked for so far, by mode.</summary>
-    public int Authentications { get; private set; }
-
     public bool HasAppId { get; private set; }
 
     public override void Activate(string appId)
@@ -34,7 +31,6 @@ public sealed class LocalGamesClient(LocalAccounts accounts) : GamesClient
 
     public override void Authenticate(GamesSignInInteractivity mode, Action<GamesSignInStatus> callback)
     {
-        Authentications++;
         if (!_activated)
         {
             _answers.Add(Scene, accounts.AnswerFrames, () => callback(GamesSignInStatus.DeveloperError));

@@ -45,12 +45,6 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
     /// <summary>The overlay while it asks, else null.</summary>
     public Node? Overlay => _overlay;
 
-    /// <summary>Graph requests asked for so far.</summary>
-    public int GraphRequests { get; private set; }
-
-    /// <summary>Sign-ins asked for so far.</summary>
-    public int LoginRequests { get; private set; }
-
     /// <summary>
     /// What the client was asked, in order: "login PERMISSION,…", "graph QUERY", "logout". The
     /// game's requests carry nothing personal, so they can be kept for a look.
@@ -81,7 +75,6 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
 
     public override void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult> callback)
     {
-        LoginRequests++;
         IReadOnlyList<string> asked = permissions.ToArray();
         Requests.Add("login " + string.Join(",", asked));
         if (!_initialized)
@@ -176,7 +169,6 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
 
     public override void GraphGet(string query, Action<SocialResult> callback)
     {
-        GraphRequests++;
         Requests.Add("graph " + query);
         SocialResult result = Answer(query ?? "");
         Later(callback, result);
