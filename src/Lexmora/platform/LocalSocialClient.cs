@@ -315,8 +315,9 @@ public sealed class LocalSocialClient(LocalAccounts accounts) : SocialClient
         Child(who, "Avatar").PlaceTopLeft(0, 0, 110, 110).AddBehaviour(new ShapeDrawing(static (r, rect, a) =>
         {
             r.FillCircle(rect.Center, rect.Width / 2, Brand.MultiplyAlpha(a));
-            r.FillCircle(rect.Center - new Vector2(0, rect.Height * 0.1f), rect.Width * 0.2f, Color.White.MultiplyAlpha(a));
-            r.FillCircle(rect.Center + new Vector2(0, rect.Height * 0.3f), rect.Width * 0.2f, Color.White.MultiplyAlpha(a));
+            r.FillCircle(rect.Center - new Vector2(0, rect.Height * 0.12f), rect.Width * 0.19f, Color.White.MultiplyAlpha(a));
+            r.FillRect(new RectF(rect.Center.X - rect.Width * 0.3f, rect.Center.Y + rect.Height * 0.12f, rect.Width * 0.6f, rect.Height * 0.26f),
+                Color.White.MultiplyAlpha(a), rect.Width * 0.13f);
         }));
 
         Child(card, "Asks").PlaceTopLeft(60, 330, 780, 150)
