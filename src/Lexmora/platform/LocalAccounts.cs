@@ -1,31 +1,5 @@
 namespace Lexmora.Platform;
 
-/// <summary>What the local social client's consent overlay does when a sign-in asks for permissions.</summary>
-public enum ConsentChoice
-{
-    /// <summary>The overlay comes up and waits for the player's tap.</summary>
-    Ask,
-    /// <summary>Answered as if Accept were tapped with the permissions of <see cref="LocalAccounts.Grant"/>.</summary>
-    Accept,
-    /// <summary>Answered as if Cancel were tapped.</summary>
-    Cancel,
-}
-
-/// <summary>How the local picture address answers a download.</summary>
-public enum PictureOutcome
-{
-    /// <summary>The picture's bytes.</summary>
-    Serve,
-    /// <summary>No connection to the address.</summary>
-    ConnectionError,
-    /// <summary>The address answers with an error status.</summary>
-    ProtocolError,
-    /// <summary>Bytes that are no picture.</summary>
-    Undecodable,
-    /// <summary>More bytes than any profile picture has.</summary>
-    Oversized,
-}
-
 /// <summary>
 /// The device the local sign-in layers stand in for: the accounts signed in to it, what the
 /// player has already consented to, and a switch for every outcome the game must survive

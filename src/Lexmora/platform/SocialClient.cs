@@ -29,31 +29,3 @@ public abstract class SocialClient : Behaviour
     /// <summary>A graph GET such as "/me?fields=name"; the answer is the service's JSON text.</summary>
     public abstract void GraphGet(string query, Action<SocialResult> callback);
 }
-
-/// <summary>
-/// The signed-in user's access token: the user id and the permissions granted. The token's
-/// text is a secret, and the id personal: neither appears in this record's own text.
-/// </summary>
-public sealed class SocialAccessToken(string userId, IReadOnlyList<string> permissions, string tokenString)
-{
-    public string UserId { get; } = userId;
-    public IReadOnlyList<string> Permissions { get; } = permissions;
-    public string TokenString { get; } = tokenString;
-
-    public override string ToString() => $"SocialAccessToken {{ {Permissions.Count} permissions }}";
-}
-
-/// <summary>
-/// The answer to a sign-in or a graph request: an error text (null when none), whether the
-/// player cancelled, and the service's raw JSON answer. The raw answer may hold an e-mail
-/// or an id, so this record's own text leaves it out.
-/// </summary>
-public sealed class SocialResult(string? error, bool cancelled, string rawResult)
-{
-    public string? Error { get; } = error;
-    public bool Cancelled { get; } = cancelled;
-    public string RawResult { get; } = rawResult;
-
-    public override string ToString() =>
-        $"SocialResult {{ Error = {Error ?? "none"}, Cancelled = {Cancelled}, {RawResult.Length} characters }}";
-}
