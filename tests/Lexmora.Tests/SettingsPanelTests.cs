@@ -209,4 +209,15 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(UIManager.IsActive_Action_Statistics);
         Assert.Equal("None", Panel_ActionBar.SelectedType.ToString());
     }
+
+    [Fact]
+    public void Without_a_ready_social_service_the_settings_log_that_it_did_not_start_and_keep_working()
+    {
+        HeadlessHost h = NewGame();
+        Analytics.Attach(AnalyticsChannel.AppEvents, null);
+        OpenSettings(h);
+        Assert.Contains("FacebookManager Didn't Initialized", _log);
+        h.Tap(Card + "/SoundButton");
+        Assert.False(TheLexmoraAudioEvent.SoundOn);
+    }
 }

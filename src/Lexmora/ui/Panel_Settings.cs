@@ -155,8 +155,12 @@ public sealed partial class Panel_Settings : Behaviour
         _SoundSettingsSpriteData[2 * button + 1].SetActive(on);
     }
 
-    private static void SettingsEvent(bool sound, bool music) =>
+    /// <summary>The social network's settings event; a service that has not started drops it, and the log says so.</summary>
+    private static void SettingsEvent(bool sound, bool music)
+    {
+        if (Analytics.ServiceOf(AnalyticsChannel.AppEvents) is not { IsReady: true }) Log.Error("FacebookManager Didn't Initialized");
         FacebookManager.LogGameSettingsEvent(sound, music, Player_LoginData.FBLoggedIn, Player_LoginData.GoogleLoggedIn, Player_LoginData.AppleLoggedIn);
+    }
 
     // ---- the buttons ------------------------------------------------------------------------------
 
