@@ -12,6 +12,18 @@ public class RichTextTests
             .ToArray();
 
     [Fact]
+    public void Plain_text_keeps_every_tag_and_written_line_break_as_it_stands_and_switching_back_reads_the_markup_again()
+    {
+        const string markup = "<size=900>Big<link=\"x\">Tap</link>\\nNext";
+        var rt = new RichText(markup) { Plain = true };
+        Assert.Equal([(markup, 1f, (Color?)null)], TextRuns(rt));
+        Assert.False(rt.HasLinks);
+        rt.Plain = false;
+        Assert.True(rt.HasLinks);
+        Assert.Equal(900f, TextRuns(rt)[0].Size);
+    }
+
+    [Fact]
     public void Nested_size_and_color_tags_stack_and_pop_back_to_the_outer_style()
     {
         var rt = RichText.Parse("a<size=50%>b<color=#FF0000>c<size=200%>d</size>e</color>f</size>g");

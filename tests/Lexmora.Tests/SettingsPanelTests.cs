@@ -32,7 +32,7 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_first_start_shows_sound_and_music_on_the_sign_in_buttons_hidden_and_the_name_ME()
+    public void A_first_start_shows_sound_and_music_on_the_sign_in_buttons_off_and_the_name_ME()
     {
         HeadlessHost h = NewGame();
         OpenSettings(h);
@@ -41,8 +41,14 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(h.Require(Card + "/SoundButton/On").ActiveSelf);
         Assert.False(h.Require(Card + "/SoundButton/Off").ActiveSelf);
         Assert.True(h.Require(Card + "/MusicButton/On").ActiveSelf);
-        foreach (string b in (string[])["LoginGoogle", "LoginApple", "LoginFB"])
-            Assert.False(h.Require(Card + "/SignIn/" + b).ActiveSelf, b);
+        foreach (string b in (string[])["LoginGoogle", "LoginFB"])
+        {
+            Assert.True(h.Require(Card + "/SignIn/" + b).ActiveInHierarchy, b);
+            Assert.True(h.Require(Card + "/SignIn/" + b + "/Off").ActiveSelf, b);
+            Assert.False(h.Require(Card + "/SignIn/" + b + "/On").ActiveSelf, b);
+        }
+        // The platform sign-in has no service behind it: its button is not offered.
+        Assert.False(h.Require(Card + "/SignIn/LoginApple").ActiveSelf);
         Assert.Equal("ME", Player_LoginData.PlayerName);
         Assert.Contains("\"settings\":{\"sound\":true,\"music\":true,\"notation\":\"Names\",\"open\":true,\"creditsShown\":false}", h.Dump());
         Assert.Contains("\"player\":{\"name\":\"ME\",\"google\":false,\"facebook\":false,\"apple\":false}", h.Dump());
@@ -202,5 +208,16 @@ public sealed class SettingsPanelTests : IDisposable
         h.Wait(1.2);
         Assert.False(UIManager.IsActive_Action_Statistics);
         Assert.Equal("None", Panel_ActionBar.SelectedType.ToString());
+    }
+
+    [Fact]
+    public void Without_a_ready_social_service_the_settings_log_that_it_did_not_start_and_keep_working()
+    {
+        HeadlessHost h = NewGame();
+        Analytics.Attach(AnalyticsChannel.AppEvents, null);
+        OpenSettings(h);
+        Assert.Contains("FacebookManager Didn't Initialized", _log);
+        h.Tap(Card + "/SoundButton");
+        Assert.False(TheLexmoraAudioEvent.SoundOn);
     }
 }

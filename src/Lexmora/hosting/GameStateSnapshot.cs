@@ -175,6 +175,10 @@ public sealed record GameStateSnapshot(
     [JsonPropertyName("player")]
     public PlayerLoginSnapshot Player { get; init; } = PlayerLoginSnapshot.Take();
 
+    /// <summary>The sign-ins: each service's state, and the name and pictures the HUD and the statistics page show.</summary>
+    [JsonPropertyName("accounts")]
+    public AccountsSnapshot Accounts { get; init; } = AccountsSnapshot.Take();
+
     /// <summary>The analytics record: counts, each service's state and the latest events.</summary>
     [JsonPropertyName("analytics")]
     public AnalyticsSnapshot AnalyticsRecord { get; init; } = AnalyticsSnapshot.Take();

@@ -58,9 +58,14 @@ public sealed class LexmoraGame
         if (startup) BuildStartupScene(scene);
         else BuildGameScene(scene);
         AdManager videos = AdManager.Build(scene.Root);
+        AccountSettings accounts = AccountSettings.FromEnvironment();
+        FacebookManager facebook = FacebookManager.Build(scene.Root, Services.Accounts, accounts);
+        GooglePlayManager google = GooglePlayManager.Build(scene.Root, Services.Accounts, accounts);
         scene.KeepAcrossScenes(analytics.Node);
         scene.KeepAcrossScenes(music.Node);
         scene.KeepAcrossScenes(videos.Node);
+        scene.KeepAcrossScenes(facebook.Node);
+        scene.KeepAcrossScenes(google.Node);
         return scene;
     }
 

@@ -10,7 +10,8 @@ namespace Lexmora.Hosting;
 /// "offline", "online", "dump", "label NODE-PATH", "state NODE-PATH", "give KIND AMOUNT"
 /// (with --cheats), "away SECONDS", "background SECONDS", "key KEY" (a keyboard key: escape,
 /// multibuy, statistics, insight, upgrades, booster, settings, inventory), and "export PATH" /
-/// "import PATH", which do what the settings panel's export and import buttons do with that file.
+/// "import PATH", which do what the settings panel's export and import buttons do with that file,
+/// and "social …", "games …", "picture …", which set the local sign-in layers (see <see cref="AccountSteps"/>).
 /// Blank lines and lines starting with '#' are skipped. A bad line — or a tap that could not
 /// reach its control — stops the run with its line number and exit code 2, before the game
 /// is touched any further; a game that could not start (broken content, found at launch or
@@ -134,6 +135,10 @@ public static class ScriptRunner
                 }
                 host.Step();
                 return Outcome.Done;
+            case "social":
+            case "games":
+            case "picture":
+                return AccountSteps.Run(step, arg, host.Services.Accounts) is { } badAccount ? new Outcome(badAccount) : Outcome.Done;
             case "background":
                 if (Seconds(step, arg) is { } badBackground) return badBackground;
                 host.Background(TimeSpan.FromSeconds(ParseSeconds(arg)));

@@ -112,6 +112,21 @@ public sealed class Label : Drawable, IPointerClickHandler
         }
     }
 
+    /// <summary>
+    /// Whether the text's markup is read (the default). Off, the text is shown exactly as it
+    /// stands: for texts from outside the game, such as a player's name from a sign-in.
+    /// </summary>
+    public bool RichTextEnabled
+    {
+        get => !_rich.Plain;
+        set
+        {
+            if (_rich.Plain != value) return;
+            _rich.Plain = !value;
+            TextChanged();
+        }
+    }
+
     /// <summary>The base font size in canvas pixels; &lt;size=N%&gt; is relative to it.</summary>
     public float FontSize
     {

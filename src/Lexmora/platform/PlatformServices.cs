@@ -28,6 +28,12 @@ public sealed class PlatformServices
     /// </summary>
     public PersistentStorage? Storage { get; set; }
 
+    /// <summary>
+    /// The device's accounts as the local sign-in layers see them, with their outcome switches;
+    /// they outlive a game and its restarts, as a phone's accounts outlive an app.
+    /// </summary>
+    public LocalAccounts Accounts { get; set; } = new();
+
     /// <summary>Where sound goes: a device in the window host, otherwise (and without a device) nowhere.</summary>
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
 

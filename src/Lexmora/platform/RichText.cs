@@ -96,6 +96,24 @@ public sealed class RichText
 
     public bool HasLinks { get; private set; }
 
+    /// <summary>
+    /// When set, the text is taken as it stands: no tag and no written "\n" means anything, so
+    /// a text from outside the game (a player's name) cannot restyle the screen. A newline
+    /// character still breaks the line.
+    /// </summary>
+    public bool Plain
+    {
+        get => _plain;
+        set
+        {
+            if (_plain == value) return;
+            _plain = value;
+            Parse();
+        }
+    }
+
+    private bool _plain;
+
     public ReadOnlySpan<char> TextOf(in Run run) => Chars.Slice(run.Start, run.Length);
 
     public ReadOnlySpan<char> LinkOf(in Run run) =>
@@ -162,6 +180,11 @@ public sealed class RichText
                 else if (i + 1 < s.Length && s[i + 1] == '\n') { AddBreak(i, 2); i++; }
                 i++;
                 textStart = i;
+                continue;
+            }
+            if (_plain)
+            {
+                i++;
                 continue;
             }
             if (c == '\\' && i + 1 < s.Length && s[i + 1] == 'n')

@@ -23,6 +23,8 @@ public sealed partial class Panel_Settings
     public const string ImportButtonPath = CardPath + "/ImportButton";
     public const string ResetButtonPath = CardPath + "/ResetButton";
     public const string CreditsPath = CardPath + "/Credits";
+    public const string LoginGooglePath = CardPath + "/SignIn/LoginGoogle";
+    public const string LoginFBPath = CardPath + "/SignIn/LoginFB";
 
     public const string MSG_Settings_Title = "SETTINGS";
     public const string MSG_Credits =
@@ -30,7 +32,7 @@ public sealed partial class Panel_Settings
 
     private const float CardWidth = 940, Pad = 60, Gap = 28, RowHeight = 150;
 
-    /// <summary>Five rows of buttons under the title, and a sixth for the sign-in buttons once they are offered.</summary>
+    /// <summary>Five rows of buttons under the title, and a sixth for the sign-in buttons.</summary>
     private static float CardHeight => 170 + (SignInOffered ? 6 : 5) * (RowHeight + Gap) + Pad - Gap;
 
     /// <summary>Builds the panel under the dark layer, hidden.</summary>
@@ -63,12 +65,11 @@ public sealed partial class Panel_Settings
         (Button import, _) = Wide(card, "ImportButton", Pad + half + Gap, Row(3), half, TowerPalette.CashDark, "IMPORT PROGRESS");
         (Button reset, _) = Wide(card, "ResetButton", Pad, Row(4), full, Color.FromHex("C0392B"), "RESET GAME");
 
-        // The sign-in buttons share the last row; they stay hidden until the game has accounts.
-        float third = (full - 2 * Gap) / 3;
+        // The sign-in buttons share the last row; the platform's (Apple) stays hidden.
         Node signIn = card.NewChild("SignIn").PlaceTopLeft(Pad, Row(5), full, RowHeight);
-        (Button google, _) = Toggle(signIn, "LoginGoogle", 0, 0, third, DrawPerson, pictures, 4, "GOOGLE");
-        (Button apple, _) = Toggle(signIn, "LoginApple", third + Gap, 0, third, DrawPerson, pictures, 6, "APPLE");
-        (Button fb, _) = Toggle(signIn, "LoginFB", 2 * (third + Gap), 0, third, DrawPerson, pictures, 8, "FACEBOOK");
+        (Button google, _) = Toggle(signIn, "LoginGoogle", 0, 0, half, DrawPerson, pictures, 4, "GOOGLE");
+        (Button fb, _) = Toggle(signIn, "LoginFB", half + Gap, 0, half, DrawPerson, pictures, 8, "FACEBOOK");
+        (Button apple, _) = Toggle(signIn, "LoginApple", 0, 0, half, DrawPerson, pictures, 6, "APPLE");
 
         // The credits page covers the buttons; the close button (over it) closes the page first.
         Node creditsPage = card.NewChild("Credits").Stretch(30, 150, 30, 30);

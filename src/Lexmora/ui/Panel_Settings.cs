@@ -4,14 +4,14 @@ using Stonemark.Lexmora;
 /// <summary>
 /// The settings panel, over the dark mask: the sound and music switches, how amounts are
 /// written, the privacy policy, the credits, the export and import of the progress, the way to
-/// the hard reset, and the sign-in buttons (not offered until the game has accounts).
+/// the hard reset, and the sign-in buttons of the social network and the games service.
 /// </summary>
 public sealed partial class Panel_Settings : Behaviour
 {
     private static Panel_Settings? Instance;
 
-    /// <summary>The sign-in buttons are shown only once the game has accounts to sign in to.</summary>
-    public static bool SignInOffered => false;
+    /// <summary>The sign-in buttons' row is built into the panel.</summary>
+    public static bool SignInOffered => true;
 
     public Node PanelCredits = null!;
     /// <summary>The buttons' pictures: sound off/on, music off/on, then Google, Apple and Facebook sign-in off/on.</summary>
@@ -71,10 +71,12 @@ public sealed partial class Panel_Settings : Behaviour
     protected internal override void Start()
     {
         if (_noticeAfterLoad != null) StartSequence(TellAfterLoad());
-        // The sign-in buttons wait for the accounts; the platform sign-in is never offered.
+        // The platform sign-in has no service behind it and is never offered.
         BTN_LoginGoogle.Node.SetActive(SignInOffered);
         BTN_LoginFB.Node.SetActive(SignInOffered);
         BTN_LoginApple.Node.SetActive(false);
+        // The games service's manager skips this when its own start has already signed in or is under way.
+        if (Player_LoginData.GoogleLoggedIn) GooglePlayManager.Req_GooglePlayLogin(false);
     }
 
     /// <summary>The notice waits for the tower and for the welcome-back offer, which a start may open: one message at a time.</summary>
@@ -153,8 +155,12 @@ public sealed partial class Panel_Settings : Behaviour
         _SoundSettingsSpriteData[2 * button + 1].SetActive(on);
     }
 
-    private static void SettingsEvent(bool sound, bool music) =>
+    /// <summary>The social network's settings event; a service that has not started drops it, and the log says so.</summary>
+    private static void SettingsEvent(bool sound, bool music)
+    {
+        if (Analytics.ServiceOf(AnalyticsChannel.AppEvents) is not { IsReady: true }) Log.Error("FacebookManager Didn't Initialized");
         FacebookManager.LogGameSettingsEvent(sound, music, Player_LoginData.FBLoggedIn, Player_LoginData.GoogleLoggedIn, Player_LoginData.AppleLoggedIn);
+    }
 
     // ---- the buttons ------------------------------------------------------------------------------
 
@@ -202,8 +208,16 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Log.Info("ButtonClicked : LoginGoogle");
         UIManager.PlayAudio_ButtonClicked();
-        FacebookManager.LogGameButtonTapEventEvent(Player_LoginData.GoogleLoggedIn ? "GoogleLogout" : "GoogleLogIn");
-        // The games service's sign-in arrives with the accounts; until then the button is not offered.
+        if (Player_LoginData.GoogleLoggedIn)
+        {
+            FacebookManager.LogGameButtonTapEventEvent("GoogleLogout");
+            GooglePlayManager.Req_GooglePlayLogout();
+        }
+        else
+        {
+            FacebookManager.LogGameButtonTapEventEvent("GoogleLogIn");
+            GooglePlayManager.Req_GooglePlayLogin(true);
+        }
         UpdateButtonSprites();
     }
 
@@ -211,7 +225,16 @@ public sealed partial class Panel_Settings : Behaviour
     {
         Log.Info("ButtonClicked : LoginFB");
         UIManager.PlayAudio_ButtonClicked();
-        FacebookManager.LogGameButtonTapEventEvent(Player_LoginData.FBLoggedIn ? "FacebookLogout" : "FacebookLogIn");
+        if (Player_LoginData.FBLoggedIn)
+        {
+            FacebookManager.LogGameButtonTapEventEvent("FacebookLogout");
+            FacebookManager.Req_FBLogout();
+        }
+        else
+        {
+            FacebookManager.LogGameButtonTapEventEvent("FacebookLogIn");
+            FacebookManager.Req_FBLogin();
+        }
         UpdateButtonSprites();
     }
 

@@ -18,15 +18,16 @@ public sealed class Panel_Statistics : Behaviour, ISectionPage
     public List<Statistics_Item> Statistics_Items_List = new();
     public Node statistics_Items_Container = null!;
     public Node statistics_SubItems_Container = null!;
-    public Node IMG_PlayerProfilePhoto = null!;
+    public ProfilePicture IMG_PlayerProfilePhoto = null!;
+    /// <summary>The default picture's sprite name.</summary>
     public string DefaultProfilePhoto = PhotoName;
     public Label TMP_PlayerName = null!;
     public Button BTN_Leaderboard = null!;
     public RevenueChart Chart = null!;
     public bool Initialized;
 
-    /// <summary>The picture shown now (a sprite name), for the dump.</summary>
-    public string ShownPhoto { get; private set; } = PhotoName;
+    /// <summary>The default picture, for every place that shows the player's picture.</summary>
+    public static VectorDrawing DefaultPicture => DrawingLibrary.Find(PhotoName) ?? SpriteLibrary.Register(PhotoName, DrawDefaultPhoto);
 
     public const string PhotoName = "statistics_default_photo";
     /// <summary>The action bar's button: a bar chart on a clipboard.</summary>
@@ -88,18 +89,22 @@ public sealed class Panel_Statistics : Behaviour, ISectionPage
     public void OnPageShown()
     {
         Panel_Action_Statistics.SetDialogue(TheLexmoraManager.MSG_Statistics_Dialogue, true);
+        FacebookManager.UpdatePhoto(IMG_PlayerProfilePhoto);
+        if (!Player_LoginData.FBLoggedIn && Player_LoginData.GoogleLoggedIn) GooglePlayManager.UpdatePhoto(IMG_PlayerProfilePhoto);
         Refresh_LogInData();
     }
 
-    /// <summary>Name and picture: the signed-in social service's, else the default name and picture.</summary>
-    public void Refresh_LogInData()
+    /// <summary>
+    /// While shown, the page follows the sign-ins: a picture that arrives, or a sign-out in the
+    /// settings, shows at once.
+    /// </summary>
+    protected internal override void Update(float dt)
     {
-        bool signedIn = Player_LoginData.FBLoggedIn || Player_LoginData.GoogleLoggedIn;
-        string name = signedIn && Player_LoginData.PlayerName.Length > 0 ? Player_LoginData.PlayerName : Player_LoginData.MSG_PlayerData_Default_Name;
-        if (TMP_PlayerName.Text != name) TMP_PlayerName.Text = name;
-        // The services' pictures come with the accounts; until then every player has the default.
-        ShownPhoto = DefaultProfilePhoto;
+        if (Initialized) Refresh_LogInData();
     }
+
+    /// <summary>Name and picture: the social network's when signed in there, else the games service's, else "ME" and the default picture.</summary>
+    public void Refresh_LogInData() => PlayerProfile.Apply(IMG_PlayerProfilePhoto, TMP_PlayerName);
 
     public void OnClick_Leaderboard()
     {
@@ -129,9 +134,11 @@ public sealed class Panel_Statistics : Behaviour, ISectionPage
         header.AddImage(TowerPalette.Navy, 36, outline, 5).GradientBottom = TowerPalette.NavyLight;
         Node photo = header.NewChild("PlayerPhoto").PlaceTopLeft(16, 11, 128, 128);
         photo.AddImage(TowerPalette.Cream, 64, TowerPalette.Gold, 6);
-        photo.Drawing("Picture", static (r, rect, a) => SpriteLibrary.Draw(r, PhotoName, rect, a)).Stretch(10, 10, 10, 10);
+        ProfilePicture picture = photo.NewChild("Picture").Stretch(10, 10, 10, 10).AddBehaviour(new ProfilePicture { DefaultPicture = DefaultPicture });
         Label name = header.NewChild("PlayerNameLabel").Stretch(168, 24, 330, 24).AddFittedLabel(Player_LoginData.MSG_PlayerData_Default_Name, 64, TowerPalette.Gold);
         name.HorizontalAlign = HorizontalAlign.Left;
+        // The name comes from a sign-in service: shown as it stands, never read as markup.
+        name.RichTextEnabled = false;
         Node board = header.NewChild("LeaderboardButton").Place(new Vector2(1, 0.5f), V(-18, 0), V(300, 100), new Vector2(1, 0.5f));
         Button boardButton = board.AddButton(TowerPalette.Gold, 30);
         board.GetRequired<Image>().GradientBottom = TowerPalette.GoldDark;
@@ -164,7 +171,7 @@ public sealed class Panel_Statistics : Behaviour, ISectionPage
         {
             statistics_Items_Container = items,
             statistics_SubItems_Container = grid,
-            IMG_PlayerProfilePhoto = photo,
+            IMG_PlayerProfilePhoto = picture,
             TMP_PlayerName = name,
             BTN_Leaderboard = boardButton,
             Chart = chart,

@@ -445,6 +445,7 @@ public sealed partial class UIManager : Behaviour
         Node hudButtons = root.NewChild("HUDButtons").Stretch(0, TowerScene.HudHeight, 0, 0);
         hudButtons.SortingLayer = SortingLayers.UI;
         hudButtons.SortingOrder = 1;
+        (ProfilePicture hudPhoto, Label hudName) = Build_Profile(hudButtons, cheats);
         Node cheat = hudButtons.NewChild("CheatButton").Place(new Vector2(1, 0), V(-HudButton.Left, HudButton.Top + HudButton.Size + HudButton.Gap), V(150, 150), new Vector2(1, 0));
         Button cheatButton = cheat.AddButton(Color.FromHex("D9534F"), 75);
         cheat.NewChild("CheatLabel").Stretch(14, 30, 14, 30).AddFittedLabel("+$", 60, Color.White);
@@ -525,6 +526,8 @@ public sealed partial class UIManager : Behaviour
             panel_Action_Statistics = actionStatistics,
             panel_Settings = settings,
             BTN_Settings = settingsButton,
+            IMG_PlayerProfilePhoto = hudPhoto,
+            _hudName = hudName,
             CheatsEnabled = cheats,
             tutorialStepsManager = tutorialSteps,
         });
