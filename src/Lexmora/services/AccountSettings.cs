@@ -24,13 +24,7 @@ public sealed record AccountSettings
     public static AccountSettings FromEnvironment(Func<string, string?>? read = null)
     {
         read ??= Environment.GetEnvironmentVariable;
-        string Take(string variable, Func<string, bool> form)
-        {
-            string value = (read(variable) ?? "").Trim();
-            if (value.Length == 0 || form(value)) return value;
-            Log.Warning("AccountSettings : {0} is not in the service's form and is ignored", variable);
-            return "";
-        }
+        string Take(string variable, Func<string, bool> form) => AnalyticsSettings.TakeKey(read, variable, form, nameof(AccountSettings));
         return new AccountSettings
         {
             SocialAppId = Take(EnvSocialAppId, AnalyticsSettings.IsSocialAppIdForm),

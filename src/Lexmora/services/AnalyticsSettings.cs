@@ -55,13 +55,7 @@ public sealed record AnalyticsSettings
     public static AnalyticsSettings FromEnvironment(Func<string, string?>? read = null)
     {
         read ??= Environment.GetEnvironmentVariable;
-        string Take(string variable, Func<string, bool> form)
-        {
-            string value = (read(variable) ?? "").Trim();
-            if (value.Length == 0 || form(value)) return value;
-            Log.Warning("AnalyticsSettings : {0} is not in the service's form and is ignored", variable);
-            return "";
-        }
+        string Take(string variable, Func<string, bool> form) => TakeKey(read, variable, form, nameof(AnalyticsSettings));
         return new AnalyticsSettings
         {
             GameKey = Take(EnvGameKey, IsGameKeyForm),
@@ -72,6 +66,18 @@ public sealed record AnalyticsSettings
             AttributionTokenIOS = Take(EnvAttributionTokenIOS, IsAppTokenForm),
             PushAppId = Take(EnvPushAppId, IsPushAppIdForm),
         };
+    }
+
+    /// <summary>
+    /// One key from the environment, trimmed; a value not in its service's form is dropped with
+    /// a warning that names the variable and never the value, which may be a real secret.
+    /// </summary>
+    internal static string TakeKey(Func<string, string?> read, string variable, Func<string, bool> form, string owner)
+    {
+        string value = (read(variable) ?? "").Trim();
+        if (value.Length == 0 || form(value)) return value;
+        Log.Warning("{0} : {1} is not in the service's form and is ignored", owner, variable);
+        return "";
     }
 
     /// <summary>The record's own text names which keys are set, never their values.</summary>
