@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Lexmora.Desktop;
 using Lexmora.Platform;
 
@@ -59,7 +59,7 @@ public sealed class WindowSmokeTests : IDisposable
                 Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the window run never started its frames");
                 Thread.Sleep(100);
             }
-            using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.Equal(0, SendSignal(game.Id, SigTerm));
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the window run did not end after SIGTERM");
         }
         finally
@@ -73,6 +73,12 @@ public sealed class WindowSmokeTests : IDisposable
         // The quit wrote what was waiting for its timed flush.
         Assert.True(File.Exists(Path.Combine(DataDir, "analytics.jsonl")), "the quit writes the pending analytics");
     }
+
+    private const int SigTerm = 15;
+
+    // Straight to the C library: a minimal machine may have no kill program installed.
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     private static string ReadShared(string path)
     {
