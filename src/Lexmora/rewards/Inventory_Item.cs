@@ -39,14 +39,7 @@ public sealed class Inventory_Item : Behaviour
     public void Set_Inventory_Item_UseLater(SpinWheel_ItemData reward)
     {
         Inventory_ItemData d = ItemData;
-        d.RewardBaseDataName = RecordNameOf(reward);
-        d.Name = reward.Name;
-        d.ShortName = reward.ShortName;
-        d.Description = reward.Description;
-        d.Image = reward.Image;
-        d.Type = reward.Type;
-        d.Reward = reward.Reward;
-        d._totalSecond = reward._totalSecond;
+        d.CopyFrom(reward);
         d.ItemStored = true;
         Inventory_Initialize(d);
         d.Save();
