@@ -1,5 +1,6 @@
 using Lexmora.Hosting;
 using Lexmora.Platform;
+using Stonemark.Lexmora;
 
 namespace Lexmora.Tests;
 
@@ -52,6 +53,26 @@ public sealed class NumberNotationTests : IDisposable
 
         h.Restart(TimeSpan.FromSeconds(1));
         Assert.Equal(NumberNotation.Scientific, Currency.Notation);
+    }
+
+    [Fact]
+    public void A_floors_revenue_is_written_again_in_the_notation_chosen_though_it_stays_the_same()
+    {
+        HeadlessHost h = new TowerFixture(drawFrames: false).Host;
+        h.Tap(TowerFixture.Unlock(1));
+        h.Wait(0.1);
+        Floor first = FloorManager.Floors[0];
+        first._LocalData.FloorLevel = 100_000;
+        FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
+        h.Wait(0.1);
+        string label = TowerFixture.FloorPath(1) + "/RevenueBar/RevenueLabel";
+        Assert.DoesNotContain("e", h.LabelText(label));
+
+        Panel_Settings.SetNotation(NumberNotation.Scientific);
+        h.Wait(0.1);
+        Currency shown = first._LocalData.CurrentIncomeTime <= 0.25f ? first._LocalData.RevenuePerSec : first._LocalData.CurrentRevenue;
+        Assert.Equal(TheLexmoraManager.CURRENCY_SIGN + shown, h.LabelText(label));
+        Assert.Contains("e", h.LabelText(label));
     }
 
     private static string CashCounterText(HeadlessHost h)

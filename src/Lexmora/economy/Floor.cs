@@ -296,40 +296,39 @@ public sealed partial class Floor : Behaviour
 
     private static bool IsSellingPrice(Currency price) => price.Value > 0 && double.IsFinite(price.Value);
 
-    private string UpgradeLabel()
+    private string UpgradeLabel() =>
+        _LocalData.Unlocked && _LocalData.MultiBuy_Count <= 0 ? MSG_Floor_MaxLevel : _upgradeLabel.Of(_LocalData.NextUpgradeCost, UpgradeCostText);
+
+    private static string RevenueText(Currency revenue) => TheLexmoraManager.CURRENCY_SIGN + revenue;
+
+    // Every cash change refreshes every floor's price, and with associates collecting that is
+    // many times a second while the price itself rarely moves; a floor in per-second mode
+    // starts a cycle, and writes its revenue, every second.
+    private readonly AmountText _upgradeLabel = new();
+    private readonly AmountText _revenueLabel = new();
+
+    /// <summary>
+    /// The text of one amount a floor shows, made again only when the amount or the chosen
+    /// notation has changed since it was last made.
+    /// </summary>
+    private sealed class AmountText
     {
-        if (_LocalData.Unlocked && _LocalData.MultiBuy_Count <= 0) return MSG_Floor_MaxLevel;
-        // Every cash change refreshes every floor's price, and with associates collecting that is
-        // many times a second while the price itself rarely moves: the text is made again only
-        // when the price it shows has changed.
-        Currency cost = _LocalData.NextUpgradeCost;
-        if (_upgradeLabel == null || cost.Value != _upgradeLabelCost.Value || cost.ExponentFactor != _upgradeLabelCost.ExponentFactor
-            || _upgradeLabelNotation != Currency.NotationVersion)
+        private string? _text;
+        private Currency _amount;
+        private int _notation;
+
+        public string Of(Currency amount, Func<Currency, string> format)
         {
-            _upgradeLabel = UpgradeCostText(cost);
-            _upgradeLabelCost = cost;
-            _upgradeLabelNotation = Currency.NotationVersion;
+            if (_text == null || amount.Value != _amount.Value || amount.ExponentFactor != _amount.ExponentFactor
+                || _notation != Currency.NotationVersion)
+            {
+                _text = format(amount);
+                _amount = amount;
+                _notation = Currency.NotationVersion;
+            }
+            return _text;
         }
-        return _upgradeLabel;
     }
-
-    private string? _upgradeLabel;
-    private Currency _upgradeLabelCost;
-    private int _upgradeLabelNotation;
-
-    // A floor in per-second mode starts a cycle, and writes its revenue, every second.
-    private string RevenueLabel(Currency revenue)
-    {
-        if (_revenueLabel == null || revenue.Value != _revenueLabelAmount.Value || revenue.ExponentFactor != _revenueLabelAmount.ExponentFactor)
-        {
-            _revenueLabel = TheLexmoraManager.CURRENCY_SIGN + revenue;
-            _revenueLabelAmount = revenue;
-        }
-        return _revenueLabel;
-    }
-
-    private string? _revenueLabel;
-    private Currency _revenueLabelAmount;
 
     private static Currency Normalised(Currency c) => new(c.Value, c.ExponentFactor);
 
@@ -549,7 +548,7 @@ public sealed partial class Floor : Behaviour
         bool keepFinishedCycle = _waitingToCollect && !_updateTimer;
         if (_revenuePerSec)
         {
-            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.RevenuePerSec);
+            _AttorenyData.TMP_Revenue.Text = _revenueLabel.Of(l.RevenuePerSec, RevenueText);
             if (_updateTimer) SetCycle(1);
             else if (keepRunningCycle) SetCycle(1, KeptTime(1));
         }
@@ -557,12 +556,12 @@ public sealed partial class Floor : Behaviour
         {
             _revenuePerSec = true;
             SetCycle(1, keepRunningCycle ? KeptTime(1) : keepFinishedCycle ? 0 : 1);
-            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.RevenuePerSec);
+            _AttorenyData.TMP_Revenue.Text = _revenueLabel.Of(l.RevenuePerSec, RevenueText);
         }
         else
         {
             _revenuePerSec = false;
-            _AttorenyData.TMP_Revenue.Text = RevenueLabel(l.CurrentRevenue);
+            _AttorenyData.TMP_Revenue.Text = _revenueLabel.Of(l.CurrentRevenue, RevenueText);
             float length = l.CurrentIncomeTime;
             SetCycle(length, keepRunningCycle ? KeptTime(length) : keepFinishedCycle ? 0 : length);
         }

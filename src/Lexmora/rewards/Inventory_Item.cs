@@ -23,13 +23,8 @@ public sealed class Inventory_Item : Behaviour
     {
         ItemData = record;
         Node.Name = record.RecordName;
-        Refresh_ItemView();
         if (record.IsTimeJump) record._totalSecond = Inventory_ItemData.TotalSeconds(record.Type, record.Reward);
-        if (record.ItemStored)
-        {
-            InventoryItemActive(true);
-            Refresh_RewardAmount(false);
-        }
+        if (record.ItemStored) Refresh_RewardAmount(false);
         else InventoryItemActive(false);
         BTN_UseItem.RemoveAllListeners();
         BTN_UseItem.AddListener(OnClick_UseNow);
@@ -39,14 +34,7 @@ public sealed class Inventory_Item : Behaviour
     public void Set_Inventory_Item_UseLater(SpinWheel_ItemData reward)
     {
         Inventory_ItemData d = ItemData;
-        d.RewardBaseDataName = RecordNameOf(reward);
-        d.Name = reward.Name;
-        d.ShortName = reward.ShortName;
-        d.Description = reward.Description;
-        d.Image = reward.Image;
-        d.Type = reward.Type;
-        d.Reward = reward.Reward;
-        d._totalSecond = reward._totalSecond;
+        d.CopyFrom(reward);
         d.ItemStored = true;
         Inventory_Initialize(d);
         d.Save();
@@ -73,8 +61,6 @@ public sealed class Inventory_Item : Behaviour
         d.ItemStored = false;
         d.RewardAmount = Currency.Zero;
         d.Save();
-        Refresh_ItemView();
-        TMP_ItemReward.Text = "";
         InventoryItemActive(false);
     }
 

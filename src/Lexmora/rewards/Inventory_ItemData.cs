@@ -67,6 +67,32 @@ public sealed class Inventory_ItemData : PowerupData, ISaveRecord
         _ => 1,
     };
 
+    /// <summary>Takes a wheel prize's fields and the name of the segment it came from; whether the slot holds it is the caller's to say.</summary>
+    public void CopyFrom(SpinWheel_ItemData prize)
+    {
+        RewardBaseDataName = Inventory_Item.RecordNameOf(prize);
+        Name = prize.Name;
+        ShortName = prize.ShortName;
+        Description = prize.Description;
+        Image = prize.Image;
+        Type = prize.Type;
+        Reward = prize.Reward;
+        _totalSecond = prize._totalSecond;
+    }
+
+    /// <summary>The kept prize as a wheel prize again, its ID the segment's name.</summary>
+    public SpinWheel_ItemData ToPrize() => new()
+    {
+        ID = RewardBaseDataName,
+        Name = Name,
+        ShortName = ShortName,
+        Description = Description,
+        Image = Image,
+        Type = Type,
+        Reward = Reward,
+        _totalSecond = _totalSecond,
+    };
+
     private string FilePath()
     {
         savePath ??= SaveFiles.FolderPath(TheLexmoraManager.SaveDataPath_Inventory);

@@ -98,7 +98,7 @@ public sealed partial class Panel_Reward : Behaviour
         KeptReward.Load();
         if (KeptReward.ItemStored)
         {
-            RewardKeptAtStart = PrizeOf(KeptReward);
+            RewardKeptAtStart = KeptReward.ToPrize();
             Log.Info("Reward : {0} was left on offer, it is offered again", KeptReward.Name);
         }
         Node.GetRequired<PanelTwean>().IntializeTwean();
@@ -108,33 +108,15 @@ public sealed partial class Panel_Reward : Behaviour
     /// <summary>The prize kept at the last quit has been offered again.</summary>
     internal void KeptRewardOffered() => RewardKeptAtStart = null;
 
-    /// <summary>A wheel prize rebuilt from what a file keeps of it.</summary>
-    private static SpinWheel_ItemData PrizeOf(Inventory_ItemData kept) => new()
-    {
-        ID = kept.RewardBaseDataName,
-        Name = kept.Name,
-        ShortName = kept.ShortName,
-        Description = kept.Description,
-        Image = kept.Image,
-        Type = kept.Type,
-        Reward = kept.Reward,
-        _totalSecond = kept._totalSecond,
-    };
-
     /// <summary>Writes the prize on offer (null: none) to its file.</summary>
     private void Keep(SpinWheel_ItemData? prize)
     {
         Inventory_ItemData d = KeptReward;
         if (prize != null)
         {
-            d.RewardBaseDataName = Inventory_Item.RecordNameOf(prize);
-            d.Name = prize.Name;
-            d.ShortName = prize.ShortName;
-            d.Description = prize.Description;
-            d.Image = prize.Image;
-            d.Type = prize.Type;
-            d.Reward = prize.Reward;
-            d._totalSecond = prize._totalSecond > 0 && float.IsFinite(prize._totalSecond) ? prize._totalSecond : 1;
+            d.CopyFrom(prize);
+            // The file takes a positive, finite length only.
+            if (!float.IsFinite(d._totalSecond) || d._totalSecond <= 0) d._totalSecond = 1;
         }
         else if (!d.ItemStored) return;
         d.ItemStored = prize != null;

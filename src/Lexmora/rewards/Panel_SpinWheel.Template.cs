@@ -55,7 +55,7 @@ public sealed partial class Panel_SpinWheel
 
         Node close = layer.NewChild("CloseButton").Place(new Vector2(1, 0), V(-40, 190), V(120, 120), new Vector2(1, 0));
         Button closeButton = close.AddButton(Color.FromHex("D9534F"), 60);
-        close.Drawing("Cross", DrawCross).Stretch(30, 30, 30, 30);
+        close.Drawing("Cross", static (r, rect, a) => PanelIcons.DrawCross(r, rect, Color.White.MultiplyAlpha(a))).Stretch(30, 30, 30, 30);
 
         // The wheel: rim, disc, segment views, hub, pointer — in that order, so each covers the last.
         Node wheel = layer.NewChild("Wheel").Place(new Vector2(0.5f, 0), V(0, WheelCentreY), V(RimSize, RimSize));
@@ -131,14 +131,6 @@ public sealed partial class Panel_SpinWheel
     }
 
     // ---- small drawings ------------------------------------------------------------------------
-
-    private static void DrawCross(IRenderer r, RectF rect, float a)
-    {
-        float w = MathF.Max(4, rect.Width * 0.18f);
-        Color c = Color.White.MultiplyAlpha(a);
-        r.Line(new Vector2(rect.X, rect.Y), new Vector2(rect.Right, rect.Bottom), w, c);
-        r.Line(new Vector2(rect.Right, rect.Y), new Vector2(rect.X, rect.Bottom), w, c);
-    }
 
     private static void DrawClock(IRenderer r, RectF rect, float a)
     {

@@ -430,7 +430,7 @@ public sealed partial class Panel_SpinWheel : Behaviour
             RefreshFeature_RewardAmount();
             Log.Info("SpinWheel : Reward {0} worth {1}", prize.Name, prize.RewardAmount);
             PlayAudio(SpinWheel.Reward);
-            UIManager.Refresh_Reward(CopyOf(prize));
+            UIManager.Refresh_Reward(prize.Copy());
         }
         else if (prize == null) Log.Error("SpinWheel : the spin ended with no segment under the pointer");
         Refresh_Controls();
@@ -445,21 +445,6 @@ public sealed partial class Panel_SpinWheel : Behaviour
         GameAnalytics.NewResourceEvent(AnalyticsResourceFlow.Source, TheLexmoraManager.LUXURY_CURRENCY, prize.Reward, TheLexmoraManager.GA_SpinWheel, TheLexmoraManager.GA_SpinWheelReward);
         FacebookManager.LogCurrencyEvent(TheLexmoraManager.LUXURY_CURRENCY, 0, prize.Reward, TheLexmoraManager.GA_SpinWheelReward, 1);
     }
-
-    /// <summary>The prize handed on is the player's own copy: refreshing the wheel's amounts later must not change it.</summary>
-    private static SpinWheel_ItemData CopyOf(SpinWheel_ItemData s) => new()
-    {
-        ID = s.ID,
-        Name = s.Name,
-        ShortName = s.ShortName,
-        Description = s.Description,
-        Image = s.Image,
-        Type = s.Type,
-        Reward = s.Reward,
-        Price = s.Price,
-        _totalSecond = s._totalSecond,
-        RewardAmount = s.RewardAmount,
-    };
 
     // ---- the cooldown ----------------------------------------------------------------------------
 

@@ -23,12 +23,8 @@ public sealed class SpinWheel_Item : Behaviour
         ItemData = data;
         Index = index;
         Node.Name = "SpinWheel_Item_" + index;
-        data._totalSecond = data.Type switch
-        {
-            PowerupType.TimeJumpDays => data.Reward * 86400f,
-            PowerupType.TimeJumpHours => data.Reward * 3600f,
-            _ => data._totalSecond,
-        };
+        if (data.Type is PowerupType.TimeJumpHours or PowerupType.TimeJumpDays)
+            data._totalSecond = Inventory_ItemData.TotalSeconds(data.Type, data.Reward);
         IMG_ItemIcon.Drawing = DrawingLibrary.Find(data.Image);
         TMP_ItemName.Text = data.ShortName;
         // The name contrasts with its segment: orange on the white ones, white on the orange.

@@ -9,4 +9,7 @@ public class SpinWheel_ItemData : PowerupData
 
     /// <summary>The cash a time-jump prize pays, worked out from the revenue per second when the wheel or inventory is refreshed.</summary>
     public Currency RewardAmount = Currency.Zero;
+
+    /// <summary>A copy of every field, the player's own: refreshing the wheel's amounts later does not change it.</summary>
+    public SpinWheel_ItemData Copy() => (SpinWheel_ItemData)MemberwiseClone();
 }
