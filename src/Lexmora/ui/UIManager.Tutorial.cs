@@ -25,7 +25,7 @@ public sealed partial class UIManager
     /// </summary>
     internal static List<TutorialStepObject> TutorialStepList(Node root)
     {
-        Action_ItemButton? Bar(ActionButtonType t) => Panel_ActionBar.Buttons.FirstOrDefault(b => b.actionType == t);
+        Action_ItemButton? Bar(ActionButtonType t) => Panel_ActionBar.ButtonOf(t);
         Section_ItemButton? Tab(ActionButtonType t) => Instance?.panel_Action_Upgrades.SectionItem_List.FirstOrDefault(s => s.actionType == t);
         BuildingScroll? view = root.GetInChildren<BuildingScroll>();
 
@@ -149,7 +149,7 @@ public sealed partial class UIManager
 
         Node? toggle = root.Find("ActionBar/ToggleButton");
         // An action button's highlight goes on its lifted place, which the bar raises above the tutorial's dimming.
-        Node? Place(ActionButtonType t) => Panel_ActionBar.Buttons.FirstOrDefault(b => b.actionType == t)?._TutorialStepMaskParent?.Children.FirstOrDefault();
+        Node? Place(ActionButtonType t) => Panel_ActionBar.ButtonOf(t)?._TutorialStepMaskParent?.Children.FirstOrDefault();
         void BarSteps(TutorialSteps step, ActionButtonType button)
         {
             if (Place(button) is not { } place) return;
