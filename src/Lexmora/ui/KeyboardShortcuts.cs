@@ -79,12 +79,8 @@ public static class KeyboardShortcuts
     }
 
     /// <summary>An action bar button, open or closed row alike, unless the tutorial has locked it.</summary>
-    private static bool PressAction(ActionButtonType type)
-    {
-        foreach (Action_ItemButton item in Panel_ActionBar.Buttons)
-            if (item.actionType == type) return Press(item.BTN_Action_Item);
-        return false;
-    }
+    private static bool PressAction(ActionButtonType type) =>
+        Panel_ActionBar.ButtonOf(type) is { } item && Press(item.BTN_Action_Item);
 
     /// <summary>A control the player can tap now: on screen and not covered (a tutorial mask covers what it locks).</summary>
     private static bool PressVisible(Node? node, Scene scene)

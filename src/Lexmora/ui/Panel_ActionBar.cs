@@ -63,6 +63,16 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// <summary>The bar's buttons, in bar order (none without a bar).</summary>
     public static IReadOnlyList<Action_ItemButton> Buttons => Instance?.ActionItem_List ?? (IReadOnlyList<Action_ItemButton>)Array.Empty<Action_ItemButton>();
 
+    /// <summary>The bar's button of <paramref name="type"/> (the bar has one of each at most), or null.</summary>
+    public static Action_ItemButton? ButtonOf(ActionButtonType type) => Instance?.Find(type);
+
+    private Action_ItemButton? Find(ActionButtonType type)
+    {
+        foreach (Action_ItemButton b in ActionItem_List)
+            if (b.actionType == type) return b;
+        return null;
+    }
+
     protected override void Awake()
     {
         Instance = this;
@@ -175,24 +185,16 @@ public sealed partial class Panel_ActionBar : Behaviour
 
         ActionItem_List[selectedAction_Index].Select(true);
         UIManager.Refresh_ActionBar(false);
-        switch (selected)
+        // Opening the panel a tutorial step points at is that step's action.
+        TutorialSteps? step = selected switch
         {
-            case ActionButtonType.Booster:
-                if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.Boosters) TutorialStepsManager.CurrentTutorialCompleted();
-                ShowPanel(selected, true);
-                break;
-            case ActionButtonType.BuildingInsight:
-                if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.BuildingInfo) TutorialStepsManager.CurrentTutorialCompleted();
-                ShowPanel(selected, true);
-                break;
-            case ActionButtonType.Profile:
-                if (TutorialStepsManager.CurrentTutorialStep == TutorialSteps.Profile) TutorialStepsManager.CurrentTutorialCompleted();
-                ShowPanel(selected, true);
-                break;
-            default:
-                ShowPanel(selected, true);
-                break;
-        }
+            ActionButtonType.Booster => TutorialSteps.Boosters,
+            ActionButtonType.BuildingInsight => TutorialSteps.BuildingInfo,
+            ActionButtonType.Profile => TutorialSteps.Profile,
+            _ => null,
+        };
+        if (step is { } s && TutorialStepsManager.CurrentTutorialStep == s) TutorialStepsManager.CurrentTutorialCompleted();
+        ShowPanel(selected, true);
     }
 
     /// <summary>Opens or closes the panel of an action button's type; types whose panel is not in the game open nothing.</summary>
@@ -243,14 +245,7 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// <summary>Recomputes the badge of the first button of <paramref name="type"/>; a type with no button is ignored.</summary>
     public void Notify_ActionItem(ActionButtonType type)
     {
-        Action_ItemButton? item = null;
-        foreach (Action_ItemButton b in ActionItem_List)
-            if (b.actionType == type)
-            {
-                item = b;
-                break;
-            }
-        if (item == null) return;
+        if (Find(type) is not { } item) return;
         switch (type)
         {
             case ActionButtonType.Upgrades:
@@ -275,11 +270,8 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// </summary>
     private void Notify_NewBuilding(Action_ItemButton item)
     {
-        bool ready = FloorManager.Initialized && FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed;
-        int count = ready ? Panel_Building.UnlockableBuilding_Count : 0;
-        if (count > 0)
-            foreach (Action_ItemButton b in ActionItem_List)
-                if (b.actionType == ActionButtonType.Prestige) b.DisableNotify();
+        int count = SaleReady ? Panel_Building.UnlockableBuilding_Count : 0;
+        if (count > 0) Find(ActionButtonType.Prestige)?.DisableNotify();
         item.Notify_ActionItem(count, Panel_Building.UnlockableBuilding_Sprite);
     }
 
@@ -289,14 +281,11 @@ public sealed partial class Panel_ActionBar : Behaviour
     /// that kept the tower. While a tower waits to be unlocked the new-tower badge speaks for the
     /// prestige instead, when the bar has one.
     /// </summary>
-    private bool PrestigeReady()
-    {
-        if (!FloorManager.Initialized || !(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed)) return false;
-        if (Panel_Building.UnlockableBuilding_Count <= 0) return true;
-        foreach (Action_ItemButton b in ActionItem_List)
-            if (b.actionType == ActionButtonType.BuildingInsight) return false;
-        return true;
-    }
+    private bool PrestigeReady() =>
+        SaleReady && (Panel_Building.UnlockableBuilding_Count <= 0 || Find(ActionButtonType.BuildingInsight) == null);
+
+    /// <summary>The contract would let the tower be sold: its profit speed is above the contract's.</summary>
+    private static bool SaleReady => FloorManager.Initialized && FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed;
 
     /// <summary>Clears every badge (after a prestige).</summary>
     public void DisableNotifyAction()

@@ -20,8 +20,6 @@ public sealed class Panel_Reset : Behaviour
     public Button BTN_Close = null!;
     public string sceneToLoadName = TheLexmoraManager.SceneName_Startup;
 
-    private SceneLoadOperation? _async;
-
     /// <summary>Whether the reset has been confirmed; the panel stays locked until the start-up scene replaces this one.</summary>
     public bool loadingInProgress { get; private set; }
 
@@ -47,7 +45,7 @@ public sealed class Panel_Reset : Behaviour
         BTN_ResetData.Interactable = false;
         BTN_Close.Interactable = false;
         Log.Info("Manually reseting gamedata");
-        foreach (TutorialSteps step in Enum.GetValues<TutorialSteps>()) TutorialStepsManager.SaveTutorialStepStatus(step, false);
+        TutorialStepsManager.Reset_TutorialStepsManager();
         GameData.SaveBool(SavedData.GameDataReset, true);
         GameData.SaveBool(SavedData.StoryPlayed, false);
         GameAnalytics.NewDesignEvent("Game:ResettedGameData", 1);
@@ -55,16 +53,12 @@ public sealed class Panel_Reset : Behaviour
         StartSequence(LoadScene());
     }
 
+    /// <summary>The start-up scene replaces this one as soon as it has loaded.</summary>
     private IEnumerator LoadScene()
     {
         yield return Wait.EndOfFrame;
         SceneManager scenes = Scene?.Manager ?? throw new InvalidOperationException("The game scene runs outside a scene switch.");
-        _async = scenes.LoadSceneAsync(sceneToLoadName, allowActivation: true);
-        while (!_async.IsDone)
-        {
-            if (_async.Progress >= SceneManager.LoadedProgress) _async.AllowSceneActivation = true;
-            yield return null;
-        }
+        scenes.LoadSceneAsync(sceneToLoadName, allowActivation: true);
     }
 
     public void OnClick_Close()

@@ -50,21 +50,31 @@ public sealed class Statistics_Item : Behaviour
     public static string ValueText(StatisticsType type)
     {
         if (!FloorManager.Initialized) return "";
-        return type switch
-        {
-            StatisticsType.Total_CashInHand => Amount(FloorManager.TotalCurrency),
-            StatisticsType.Revenue_CurrentSession => Amount(FloorManager.TotalRevenue_Session),
-            StatisticsType.Revenue_CurrentPrestige => Amount(FloorManager.TotalRevenue_Prestidge),
-            StatisticsType.Revenue_AllTime => Amount(FloorManager.TotalRevenue_AllTime),
-            StatisticsType.TotalNoOf_Bussiness => FloorManager.TotalNoOf_BussinessExpanded.ToString(CultureInfo.InvariantCulture),
-            StatisticsType.TotalNoOf_Prestige => FloorManager.TotalNoOf_BuildingPrestige.ToString(CultureInfo.InvariantCulture),
-            StatisticsType.Total_PlayTime => FloorManager.TotalPlayTime,
-            StatisticsType.NoOf_Milestones => FloorManager.TotalNoOf_MilestonesReached.ToString(CultureInfo.InvariantCulture),
-            StatisticsType.Total_RareCurrencyInHand => Amount(FloorManager.TotalFameTrophy),
-            StatisticsType.Total_RareCurrencySpend => Amount(FloorManager.TotalFameSpend),
-            _ => "",
-        };
+        if (AmountOf(type) is { } amount) return Amount(amount);
+        if (CountOf(type) is { } count) return count.ToString(CultureInfo.InvariantCulture);
+        return type == StatisticsType.Total_PlayTime ? FloorManager.TotalPlayTime : "";
     }
+
+    /// <summary>The running total of a money row, or null for a row of another kind.</summary>
+    private static Currency? AmountOf(StatisticsType type) => type switch
+    {
+        StatisticsType.Total_CashInHand => FloorManager.TotalCurrency,
+        StatisticsType.Revenue_CurrentSession => FloorManager.TotalRevenue_Session,
+        StatisticsType.Revenue_CurrentPrestige => FloorManager.TotalRevenue_Prestidge,
+        StatisticsType.Revenue_AllTime => FloorManager.TotalRevenue_AllTime,
+        StatisticsType.Total_RareCurrencyInHand => FloorManager.TotalFameTrophy,
+        StatisticsType.Total_RareCurrencySpend => FloorManager.TotalFameSpend,
+        _ => null,
+    };
+
+    /// <summary>The count of a counting row, or null for a row of another kind.</summary>
+    private static int? CountOf(StatisticsType type) => type switch
+    {
+        StatisticsType.TotalNoOf_Bussiness => FloorManager.TotalNoOf_BussinessExpanded,
+        StatisticsType.TotalNoOf_Prestige => FloorManager.TotalNoOf_BuildingPrestige,
+        StatisticsType.NoOf_Milestones => FloorManager.TotalNoOf_MilestonesReached,
+        _ => null,
+    };
 
     // A total left below 1 at its magnitude by a spend reads at its own magnitude, as the counters show it.
     private static string Amount(Currency c) => (c.Value < 1 ? new Currency(c.Value, c.ExponentFactor) : c).ToString().TrimEnd();
@@ -74,24 +84,15 @@ public sealed class Statistics_Item : Behaviour
         if (!Initialized || !FloorManager.Initialized) return;
         bool notationChanged = _shownNotation != Currency.NotationVersion;
         _shownNotation = Currency.NotationVersion;
-        switch (Type)
+        if (AmountOf(Type) is { } amount) ShowAmount(amount, notationChanged);
+        else if (CountOf(Type) is { } count) ShowCount(count);
+        else if (Type == StatisticsType.Total_PlayTime)
         {
-            case StatisticsType.Total_CashInHand: ShowAmount(FloorManager.TotalCurrency, notationChanged); break;
-            case StatisticsType.Revenue_CurrentSession: ShowAmount(FloorManager.TotalRevenue_Session, notationChanged); break;
-            case StatisticsType.Revenue_CurrentPrestige: ShowAmount(FloorManager.TotalRevenue_Prestidge, notationChanged); break;
-            case StatisticsType.Revenue_AllTime: ShowAmount(FloorManager.TotalRevenue_AllTime, notationChanged); break;
-            case StatisticsType.Total_RareCurrencyInHand: ShowAmount(FloorManager.TotalFameTrophy, notationChanged); break;
-            case StatisticsType.Total_RareCurrencySpend: ShowAmount(FloorManager.TotalFameSpend, notationChanged); break;
-            case StatisticsType.TotalNoOf_Bussiness: ShowCount(FloorManager.TotalNoOf_BussinessExpanded); break;
-            case StatisticsType.TotalNoOf_Prestige: ShowCount(FloorManager.TotalNoOf_BuildingPrestige); break;
-            case StatisticsType.NoOf_Milestones: ShowCount(FloorManager.TotalNoOf_MilestonesReached); break;
-            case StatisticsType.Total_PlayTime:
-                // The text changes once a second at most: it is made again only then.
-                int second = (int)FloorManager.PlaySeconds;
-                if (second == _shownCount) break;
-                _shownCount = second;
-                TMP_ItemValue.Text = FloorManager.TotalPlayTime;
-                break;
+            // The text changes once a second at most: it is made again only then.
+            int second = (int)FloorManager.PlaySeconds;
+            if (second == _shownCount) return;
+            _shownCount = second;
+            TMP_ItemValue.Text = FloorManager.TotalPlayTime;
         }
     }
 

@@ -116,7 +116,8 @@ public sealed class TutorialStepsManager : Behaviour
     protected internal override void Start()
     {
         EnsureList();
-        if (Mode == TutorialMode.Play && SavedBeforeTheGuidedTutorial())
+        if (Mode != TutorialMode.Play) return;
+        if (SavedBeforeTheGuidedTutorial())
         {
             // Progress saved by a game that kept only the first step (an earlier version, or
             // runs without the tutorial): that player is past what the tutorial teaches.
@@ -125,10 +126,9 @@ public sealed class TutorialStepsManager : Behaviour
         }
         // Every step's status is kept from the first start on (unfinished ones as 0): it tells
         // this game's progress from that of a game without the guided tutorial.
-        if (Mode == TutorialMode.Play)
-            foreach (TutorialStepObject step in _TutorialStepObjects) FetchTutorialStepStatus(step.Tutorial.Type);
+        foreach (TutorialStepObject step in _TutorialStepObjects) FetchTutorialStepStatus(step.Tutorial.Type);
         // What is locked comes from the stored steps at once, before the start-up reaches the tutorial.
-        if (Mode == TutorialMode.Play && !Initialized && _TutorialStepObjects.Count > 0)
+        if (!Initialized && _TutorialStepObjects.Count > 0)
         {
             Log.Info("Disabling UI Objects");
             ApplyLocks(FirstUnfinished());
@@ -401,26 +401,17 @@ public sealed class TutorialStepsManager : Behaviour
         // The floors may have been built afresh since the start (a prestige): their places come back first.
         if (m.Scene != null) UIManager.Place_TutorialMasks(m.Scene.Root);
 
-        TutorialStepObject next = m._FinishedGame;
-        for (int i = m._CurrentStepIndex + 1; ; i++)
+        List<TutorialStepObject> steps = m._TutorialStepObjects;
+        int i = m._CurrentStepIndex + 1;
+        while (i < steps.Count && steps[i].Unavailable() is { } why)
         {
-            if (i >= m._TutorialStepObjects.Count)
-            {
-                m._CurrentStepIndex = m._TutorialStepObjects.Count - 1;
-                next = m._FinishedGame;
-                break;
-            }
-            TutorialStepObject candidate = m._TutorialStepObjects[i];
-            if (candidate.Unavailable() is { } why)
-            {
-                Log.Info("Tutorial : {0} skipped, {1}", candidate.Tutorial.Type, why);
-                EnableTutorialObjects(candidate);
-                continue;
-            }
-            m._CurrentStepIndex = i;
-            next = candidate;
-            break;
+            Log.Info("Tutorial : {0} skipped, {1}", steps[i].Tutorial.Type, why);
+            EnableTutorialObjects(steps[i]);
+            i++;
         }
+        // Past the last step the end of the list stands, never activating.
+        TutorialStepObject next = i < steps.Count ? steps[i] : m._FinishedGame;
+        m._CurrentStepIndex = Math.Min(i, steps.Count - 1);
         m._CurrentTutorial = next.Tutorial;
         _current = next.Tutorial.Type;
         m._TutorialStep.Initialize_TutorialStep(next.Tutorial);

@@ -102,7 +102,7 @@ public sealed partial class UIManager
         Node? darkLayer = m.panel_DarkMask.Parent;
         foreach (PanelTwean p in m._panels)
         {
-            if (p.IsDestroyed || !p.IsOpen || !p.IsActive()) continue;
+            if (!IsOpenPanel(p)) continue;
             Node n = p.Node;
             int layer = IsUnder(n, darkLayer) ? 1 : 0;
             int order = SiblingIndex(n);

@@ -18,126 +18,109 @@ public sealed partial class UIManager
         return managers.AddBehaviour(new TutorialStepsManager { _TutorialStep = card });
     }
 
-    private static TutorialStep_BaseData Card(TutorialSteps type, string title, string description, string action, string logo = "") => new()
-    {
-        ID = (int)type,
-        Type = type,
-        Title = title,
-        Description = description,
-        ActionMessage = action,
-        Logo = logo,
-        Character = Mentor,
-        ShowImage = logo.Length > 0,
-    };
-
     /// <summary>
-    /// The steps in their order, with what each locks until it comes. Called when the scene
-    /// starts, once every panel is built; the highlights' places follow at start-up, once the
-    /// floors stand.
+    /// The steps in their order, with what each unlocks as it comes: the first step locks all
+    /// of that until then. Called when the scene starts, once every panel is built; the
+    /// highlights' places follow at start-up, once the floors stand.
     /// </summary>
     internal static List<TutorialStepObject> TutorialStepList(Node root)
     {
-        Action_ItemButton? Bar(ActionButtonType t) => Panel_ActionBar.Buttons.FirstOrDefault(b => b.actionType == t);
+        Action_ItemButton? Bar(ActionButtonType t) => Panel_ActionBar.ButtonOf(t);
         Section_ItemButton? Tab(ActionButtonType t) => Instance?.panel_Action_Upgrades.SectionItem_List.FirstOrDefault(s => s.actionType == t);
         BuildingScroll? view = root.GetInChildren<BuildingScroll>();
 
-        var locked = new List<object>();
-        void Lock(object? o)
+        // A step that points at a control the game has not got, or ends through highlights it cannot show, is passed over.
+        TutorialStepObject Step(TutorialSteps type, string title, string description, string action, string logo = "",
+            object? unlocks = null, bool throughMasks = false, Func<string?>? unavailable = null)
         {
-            if (o != null) locked.Add(o);
-        }
-        Lock(view);
-        Lock(Bar(ActionButtonType.Upgrades));
-        Lock(Bar(ActionButtonType.Booster));
-        Lock(Bar(ActionButtonType.Prestige));
-        Lock(Bar(ActionButtonType.BuildingInsight));
-        Lock(Bar(ActionButtonType.Profile));
-        Lock(Tab(ActionButtonType.ConsultantUpgrade));
-        Lock(Tab(ActionButtonType.FameUpgrade));
-
-        TutorialStepObject Step(TutorialStep_BaseData card, object? unlocks = null, bool throughMasks = false, string? unavailable = null)
-        {
-            var s = new TutorialStepObject { Tutorial = card, CompletesThroughMasks = throughMasks };
-            if (unavailable != null) s.Unavailable = () => unavailable;
+            var s = new TutorialStepObject
+            {
+                Tutorial = new TutorialStep_BaseData
+                {
+                    ID = (int)type,
+                    Type = type,
+                    Title = title,
+                    Description = description,
+                    ActionMessage = action,
+                    Logo = logo,
+                    Character = Mentor,
+                    ShowImage = logo.Length > 0,
+                },
+                CompletesThroughMasks = throughMasks,
+            };
+            if (unavailable != null) s.Unavailable = unavailable;
+            else if (throughMasks)
+                s.Unavailable = () => TutorialStepMask.TutorialStepMasks.Exists(m => m.TutorialStepType == type) ? null : "nothing to point at";
             if (unlocks != null) s.Enable.Add(unlocks);
             return s;
         }
 
         var list = new List<TutorialStepObject>
         {
-            Step(Card(TutorialSteps.FirstTimeInstalled, "Welcome, Counsel!",
+            Step(TutorialSteps.FirstTimeInstalled, "Welcome, Counsel!",
                 "This tower is yours now. Every floor is an attorney's office that earns cash from its cases. Open your first office: it is free.",
-                "LET'S GO")),
-            Step(Card(TutorialSteps.IntroduceManagers, "Your First Attorney",
+                "LET'S GO"),
+            Step(TutorialSteps.IntroduceManagers, "Your First Attorney",
                 "Your attorney is moving in. Clients come up in the elevator and queue at the reception desk; watch the first one walk in.",
-                "WATCH")),
-            Step(Card(TutorialSteps.IntroduceCustomers, "Clients Bring Cases",
+                "WATCH"),
+            Step(TutorialSteps.IntroduceCustomers, "Clients Bring Cases",
                 "Every client's case earns the floor its revenue. When a floor's timer runs out, tap the floor to collect the cash.",
-                "GOT IT")),
-            Step(Card(TutorialSteps.UpgradeFloor, "Grow the Practice",
+                "GOT IT"),
+            Step(TutorialSteps.UpgradeFloor, "Grow the Practice",
                 "You have enough cash to upgrade the office. Each level raises what the floor earns per case.",
-                "UPGRADE")),
-            Step(Card(TutorialSteps.UnlockSecondFloor, "A Second Office",
+                "UPGRADE"),
+            Step(TutorialSteps.UnlockSecondFloor, "A Second Office",
                 "The floor above is for sale. Open it to take on a new kind of case and earn more.",
-                "OPEN IT"), unlocks: view),
-            Step(Card(TutorialSteps.MultiBuyUpgrade, "Buy in Bulk",
+                "OPEN IT", unlocks: view),
+            Step(TutorialSteps.MultiBuyUpgrade, "Buy in Bulk",
                 "The switch picks how many levels one tap buys: one, ten, a hundred or as many as you can afford. Switch it, then upgrade your first office.",
-                "SHOW ME"), throughMasks: true),
-            Step(Card(TutorialSteps.UpgradeAssociate, "Hire an Associate",
+                "SHOW ME", throughMasks: true),
+            Step(TutorialSteps.UpgradeAssociate, "Hire an Associate",
                 "Associates collect a floor's revenue for you, even while you look elsewhere. Open the upgrades and hire one.",
-                "HIRE", PanelIcons.Upgrades), unlocks: Bar(ActionButtonType.Upgrades)),
-            Step(Card(TutorialSteps.AssociatesOnFloor, "Hands-Free Revenue",
+                "HIRE", PanelIcons.Upgrades, unlocks: Bar(ActionButtonType.Upgrades)),
+            Step(TutorialSteps.AssociatesOnFloor, "Hands-Free Revenue",
                 "Your associate is taking a seat on the floor. From now on that floor collects by itself.",
-                "GREAT")),
-            Step(Card(TutorialSteps.IAPShopFreeDiamond, "Free Diamonds",
+                "GREAT"),
+            Step(TutorialSteps.IAPShopFreeDiamond, "Free Diamonds",
                 "Diamonds buy boosters and golden tickets. Tap your diamonds at the top: the exchanger has a gift of free diamonds for you.",
-                "CLAIM", "diamond")),
-            Step(Card(TutorialSteps.Boosters, "Boosters",
+                "CLAIM", "diamond",
+                unavailable: () => Panel_Exchange_Currency.FreeDiamondClaimed ? "the free diamonds are already claimed" : null),
+            Step(TutorialSteps.Boosters, "Boosters",
                 "Boosters multiply all your revenue for good. Spend diamonds on them in the booster panel.",
-                "SHOW ME", PanelIcons.Boosters), unlocks: Bar(ActionButtonType.Booster)),
-            Step(Card(TutorialSteps.AdCampaignMultiplier, "Ad Campaign",
+                "SHOW ME", PanelIcons.Boosters, unlocks: Bar(ActionButtonType.Booster)),
+            Step(TutorialSteps.AdCampaignMultiplier, "Ad Campaign",
                 "Run an ad campaign: watch a video and every floor earns three times as much for a while.",
-                "SHOW ME")),
-            Step(Card(TutorialSteps.EnableFlyingObjects, "Catch the Bonus",
+                "SHOW ME"),
+            Step(TutorialSteps.EnableFlyingObjects, "Catch the Bonus",
                 "Now and then a bonus flies past the tower. Tap it before it is gone to collect cash or diamonds.",
-                "I'LL WATCH")),
-            Step(Card(TutorialSteps.ActivateSpinWheel, "Spin the Wheel",
+                "I'LL WATCH"),
+            Step(TutorialSteps.ActivateSpinWheel, "Spin the Wheel",
                 "The wheel of fortune pays diamonds, boosters and more. Give it a spin.",
-                "SPIN")),
-            Step(Card(TutorialSteps.ExchangeGoldenTickets, "Golden Tickets",
+                "SPIN"),
+            Step(TutorialSteps.ExchangeGoldenTickets, "Golden Tickets",
                 "Golden tickets hire consultants. Open the exchanger from your ticket counter: here are 20 tickets to start with.",
-                "SHOW ME", PanelIcons.Exchange)),
-            Step(Card(TutorialSteps.UpgradeConsultant, "Consultants",
+                "SHOW ME", PanelIcons.Exchange),
+            Step(TutorialSteps.UpgradeConsultant, "Consultants",
                 "Consultants multiply a floor's revenue and stay with you through every prestige. Find them in the upgrades.",
-                "SHOW ME", PanelIcons.Upgrades), unlocks: Tab(ActionButtonType.ConsultantUpgrade)),
-            Step(Card(TutorialSteps.Prestige, "Sell the Tower",
+                "SHOW ME", PanelIcons.Upgrades, unlocks: Tab(ActionButtonType.ConsultantUpgrade)),
+            Step(TutorialSteps.Prestige, "Sell the Tower",
                 "Your firm has outgrown this tower. Sign the contract to sell it: you start over with fame, which raises all future revenue.",
-                "SHOW ME", PanelIcons.Prestige), unlocks: Bar(ActionButtonType.Prestige)),
-            Step(Card(TutorialSteps.BuildingInfo, "Your Towers",
+                "SHOW ME", PanelIcons.Prestige, unlocks: Bar(ActionButtonType.Prestige)),
+            Step(TutorialSteps.BuildingInfo, "Your Towers",
                 "The insight panel lists your towers and milestones. Bigger towers open up as your fame grows.",
-                "SHOW ME", PanelIcons.Insight), unlocks: Bar(ActionButtonType.BuildingInsight)),
-            Step(Card(TutorialSteps.Profile, "Your Statistics",
+                "SHOW ME", PanelIcons.Insight, unlocks: Bar(ActionButtonType.BuildingInsight)),
+            Step(TutorialSteps.Profile, "Your Statistics",
                 "See how your firm is doing: every figure of your play so far, and your revenue over this run. Open the Statistics from the briefcase.",
-                "SHOW ME", Panel_Statistics.IconName), unlocks: Bar(ActionButtonType.Profile)),
-            Step(Card(TutorialSteps.UpgradeFame, "Spend Your Fame",
+                "SHOW ME", Panel_Statistics.IconName, unlocks: Bar(ActionButtonType.Profile)),
+            Step(TutorialSteps.UpgradeFame, "Spend Your Fame",
                 "Fame buys lasting upgrades for your floors. Find them in the upgrades panel.",
-                "SHOW ME", PanelIcons.Upgrades), unlocks: Tab(ActionButtonType.FameUpgrade)),
-            Step(Card(TutorialSteps.FloorUIInfo, "Your Floors",
+                "SHOW ME", PanelIcons.Upgrades, unlocks: Tab(ActionButtonType.FameUpgrade)),
+            Step(TutorialSteps.FloorUIInfo, "Your Floors",
                 "Every floor shows its level, what a case earns with the time left on it, and the upgrade that raises the level. Tap each one as it lights up.",
-                "SHOW ME"), throughMasks: true),
-            Step(Card(TutorialSteps.FinishedGame, "", "", "")),
+                "SHOW ME", throughMasks: true),
+            Step(TutorialSteps.FinishedGame, "", "", ""),
         };
-        list[0].Disabled.AddRange(locked);
-        foreach (TutorialStepObject s in list)
-        {
-            TutorialSteps type = s.Tutorial.Type;
-            // A step that points at a control the game has not got, or ends through highlights it cannot show, is passed over.
-            Func<string?> own = s.Unavailable;
-            if (type == TutorialSteps.IAPShopFreeDiamond)
-                s.Unavailable = () => Panel_Exchange_Currency.FreeDiamondClaimed ? "the free diamonds are already claimed" : own();
-            else if (s.CompletesThroughMasks)
-                s.Unavailable = () => own() ?? (TutorialStepMask.TutorialStepMasks.Exists(m => m.TutorialStepType == type) ? null : "nothing to point at");
-        }
+        foreach (TutorialStepObject s in list) list[0].Disabled.AddRange(s.Enable);
         return list;
     }
 
@@ -166,7 +149,7 @@ public sealed partial class UIManager
 
         Node? toggle = root.Find("ActionBar/ToggleButton");
         // An action button's highlight goes on its lifted place, which the bar raises above the tutorial's dimming.
-        Node? Place(ActionButtonType t) => Panel_ActionBar.Buttons.FirstOrDefault(b => b.actionType == t)?._TutorialStepMaskParent?.Children.FirstOrDefault();
+        Node? Place(ActionButtonType t) => Panel_ActionBar.ButtonOf(t)?._TutorialStepMaskParent?.Children.FirstOrDefault();
         void BarSteps(TutorialSteps step, ActionButtonType button)
         {
             if (Place(button) is not { } place) return;
