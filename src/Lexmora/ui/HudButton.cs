@@ -46,15 +46,19 @@ public sealed class HudButton : Behaviour
 
     /// <summary>
     /// Builds the button in slot <paramref name="slot"/> (0 at the top) of the column under
-    /// <paramref name="hudButtons"/>, the HUD layer that sits over the tower below the counters.
+    /// <paramref name="hudButtons"/>, the HUD layer that sits over the tower below the counters:
+    /// the left column, or with <paramref name="rightEdge"/> its mirror at the right edge.
     /// </summary>
-    public static HudButton Build(Node hudButtons, string name, int slot, Color color, Action<IRenderer, RectF, float> icon, bool liveIcon = false)
+    public static HudButton Build(Node hudButtons, string name, int slot, Color color, Action<IRenderer, RectF, float> icon,
+        bool liveIcon = false, bool rightEdge = false)
     {
         float y = Top + slot * (Size + Gap);
+        var corner = new Vector2(rightEdge ? 1 : 0, 0);
+        float side = rightEdge ? -1 : 1;
         // The soft shadow is the button's elder sibling, so it draws under the button, not over it.
-        Node shadow = hudButtons.NewChild(name + "Shadow").PlaceTopLeft(Left - 6, y - 2, Size + 12, Size + 14);
+        Node shadow = hudButtons.NewChild(name + "Shadow").Place(corner, V(side * (Left - 6), y - 2), V(Size + 12, Size + 14), corner);
         shadow.AddImage(new Color(0, 0, 0, 60), Size / 2 + 6);
-        Node node = hudButtons.NewChild(name).PlaceTopLeft(Left, y, Size, Size);
+        Node node = hudButtons.NewChild(name).Place(corner, V(side * Left, y), V(Size, Size), corner);
         Button button = node.AddButton(color, Size / 2, TowerPalette.Outline);
         node.Drawing("Icon", icon, liveIcon).Stretch(22, 16, 22, 28);
         Node captionBox = node.NewChild("Caption").Place(new Vector2(0.5f, 1), V(0, 10), V(Size + 24, 44), new Vector2(0.5f, 1));

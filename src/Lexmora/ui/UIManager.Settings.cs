@@ -22,8 +22,7 @@ public sealed partial class UIManager
     {
         Panel_Settings settings = Panel_Settings.Build(dark);
         HudButton gear = HudButton.Build(hudButtons, SettingsButtonName, 0, TowerPalette.NavyLight,
-            static (r, rect, a) => SpriteLibrary.Draw(r, Panel_Settings.IconName, rect, a));
-        gear.Node.Place(new Vector2(1, 0), V(-HudButton.Left, HudButton.Top), V(HudButton.Size, HudButton.Size), new Vector2(1, 0));
+            static (r, rect, a) => SpriteLibrary.Draw(r, Panel_Settings.IconName, rect, a), rightEdge: true);
         return (settings, gear.Button);
     }
 
