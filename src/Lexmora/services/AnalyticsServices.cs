@@ -81,13 +81,7 @@ public sealed class AnalyticsServices : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("AnalyticsServices : a second set destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "AnalyticsServices : a second set destroys itself")) return;
         Analytics.Attach(AnalyticsChannel.GameAnalytics, _gameAnalytics);
         Analytics.Attach(AnalyticsChannel.AppEvents, _appEvents);
         GameAnalytics.Configure(_settings);

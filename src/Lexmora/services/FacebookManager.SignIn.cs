@@ -110,13 +110,7 @@ public sealed partial class FacebookManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning(Prefix + "a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, Prefix + "a second manager destroys itself")) return;
         if (!_client.IsLoggedIn)
             _client.Init(_settings.SocialAppId, InitCallback);
         else

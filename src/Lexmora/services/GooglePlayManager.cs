@@ -76,13 +76,7 @@ public sealed class GooglePlayManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("GooglePlayManager : a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "GooglePlayManager : a second manager destroys itself")) return;
         // Activated as soon as it is made: the settings panel's start, which comes before this
         // manager's, may already ask for a silent sign-in.
         _client.Activate(_settings.GamesAppId);
