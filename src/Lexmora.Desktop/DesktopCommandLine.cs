@@ -110,18 +110,19 @@ public sealed class DesktopCommandLine
             return new Outcome(null, 0, null, Path.GetFullPath(soundFolder));
 
         string? screenshot = result.GetValue(_screenshot);
+        // Neither a headless script nor a screenshot: a run in the game's own window.
+        bool played = !result.GetValue(_headless) && screenshot == null;
         var game = new GameOptions
         {
             DataDir = result.GetValue(_dataDir),
             Verbose = result.GetValue(_verbose),
             Cheats = result.GetValue(_cheats),
             Offline = result.GetValue(_offline),
-            OpeningPan = !result.GetValue(_headless) && screenshot == null,
-            Startup = result.GetValue(_startup)
-                || (!result.GetValue(_headless) && screenshot == null && !result.GetValue(_uncapped)),
+            OpeningPan = played,
+            Startup = result.GetValue(_startup) || (played && !result.GetValue(_uncapped)),
             // The window plays the tutorial; scripts and screenshots only when asked.
             Tutorial = result.GetValue(_noTutorial) ? TutorialMode.Finish
-                : result.GetValue(_tutorial) || (!result.GetValue(_headless) && screenshot == null) ? TutorialMode.Play
+                : result.GetValue(_tutorial) || played ? TutorialMode.Play
                 : TutorialMode.NotPlayed,
         };
         return new Outcome(new LaunchOptions

@@ -46,6 +46,26 @@ public abstract class Behaviour
     protected internal virtual void Update(float dt) { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// For a behaviour of which one lives for the whole run, kept in the static
+    /// <paramref name="instance"/>: takes the place and returns true, unless a live one of this
+    /// scene holds it already. Then this one is the duplicate: <paramref name="duplicateMessage"/>
+    /// goes to the log at <paramref name="level"/>, its node is destroyed, and false comes back.
+    /// One left from an earlier game (a test's, a restart) went with its scene and is replaced.
+    /// </summary>
+    protected bool ClaimInstance<T>(ref T? instance, string duplicateMessage, LogLevel level = LogLevel.Warning) where T : Behaviour
+    {
+        if (instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
+        {
+            if (level == LogLevel.Error) Log.Error("{0}", duplicateMessage);
+            else Log.Warning("{0}", duplicateMessage);
+            Node.Destroy();
+            return false;
+        }
+        instance = (T)this;
+        return true;
+    }
+
     internal void InternalAwake() => Awake();
 
     internal void InternalDestroy()

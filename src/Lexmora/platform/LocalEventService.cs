@@ -15,9 +15,9 @@ public sealed class LocalEventService : EventService
 
     private readonly string _name;
     private readonly Queue<AnalyticsEvent> _last = new();
+    private readonly LaterAnswers _answers = new();
     private bool _starting;
     private bool _ready;
-    private long _answerFrame;
 
     public LocalEventService(string serviceName, EventFile? file = null)
     {
@@ -58,10 +58,10 @@ public sealed class LocalEventService : EventService
         _starting = true;
         // Counted in the scene's frames: asked outside a frame (while the scene is built), it
         // answers as the first frame starts, before the game's own start-up sends anything.
-        _answerFrame = (Scene?.FrameCount ?? 0) + Math.Max(1, AnswerFrames);
+        _answers.Add(Scene, AnswerFrames, Answer);
     }
 
-    protected internal override void Start() => TryAnswer();
+    protected internal override void Start() => _answers.Run(Scene);
 
     /// <summary>
     /// How often the lines of <see cref="File"/> are written: every half minute (and at quit),
@@ -73,7 +73,7 @@ public sealed class LocalEventService : EventService
 
     protected internal override void Update(float dt)
     {
-        TryAnswer();
+        _answers.Run(Scene);
         if (File == null || (_sinceFlush += dt) < FlushSeconds) return;
         _sinceFlush = 0;
         File.Flush();
@@ -84,9 +84,8 @@ public sealed class LocalEventService : EventService
 
     protected override void OnDestroy() => File?.Flush();
 
-    private void TryAnswer()
+    private void Answer()
     {
-        if (!_starting || (Scene?.FrameCount ?? 0) < _answerFrame) return;
         _starting = false;
         bool ok = !FailStart;
         FailStart = false;

@@ -114,15 +114,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        // A manager from an earlier game (a test's, a restart) is gone with its scene; one in
-        // this game is the real one and this copy is the duplicate.
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Error("AdManager: Destroying duplicate adManager gameObject");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "AdManager: Destroying duplicate adManager gameObject", LogLevel.Error)) return;
         _adClosed = false;
         Subscribe();
     }

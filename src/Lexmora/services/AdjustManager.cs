@@ -26,16 +26,7 @@ public sealed class AdjustManager : Behaviour
     /// <summary>The service this manager started, or null before one exists.</summary>
     public static EventService? Service => Instance?._service;
 
-    protected override void Awake()
-    {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("AdjustManager : a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => ClaimInstance(ref Instance, "AdjustManager : a second manager destroys itself");
 
     protected internal override void Start()
     {

@@ -54,12 +54,12 @@ public sealed class AnalyticsServices : Behaviour
         // A duplicate set has removed itself: its managers would only be duplicates too.
         if (node.IsDestroyed) return services;
 
-        Node af = Place(node, AppsFlyerManager.NodeName, attribution ?? new LocalEventService("Attribution", eventFile)).Node;
-        af.AddBehaviour(new AppsFlyerManager(af.Get<EventService>()!, settings.AttributionDevKey));
-        Node adjust = Place(node, AdjustManager.NodeName, attribution2 ?? new LocalEventService("Attribution 2")).Node;
-        adjust.AddBehaviour(new AdjustManager(adjust.Get<EventService>()!, settings.AttributionToken));
-        Node push1 = Place(node, OneSignalManager.NodeName, push ?? new LocalEventService("Push")).Node;
-        push1.AddBehaviour(new OneSignalManager(push1.Get<EventService>()!, settings.PushAppId));
+        attribution = Place(node, AppsFlyerManager.NodeName, attribution ?? new LocalEventService("Attribution", eventFile));
+        attribution.Node.AddBehaviour(new AppsFlyerManager(attribution, settings.AttributionDevKey));
+        attribution2 = Place(node, AdjustManager.NodeName, attribution2 ?? new LocalEventService("Attribution 2"));
+        attribution2.Node.AddBehaviour(new AdjustManager(attribution2, settings.AttributionToken));
+        push = Place(node, OneSignalManager.NodeName, push ?? new LocalEventService("Push"));
+        push.Node.AddBehaviour(new OneSignalManager(push, settings.PushAppId));
         return services;
     }
 
@@ -81,13 +81,7 @@ public sealed class AnalyticsServices : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("AnalyticsServices : a second set destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "AnalyticsServices : a second set destroys itself")) return;
         Analytics.Attach(AnalyticsChannel.GameAnalytics, _gameAnalytics);
         Analytics.Attach(AnalyticsChannel.AppEvents, _appEvents);
         GameAnalytics.Configure(_settings);

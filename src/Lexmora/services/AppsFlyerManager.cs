@@ -39,13 +39,7 @@ public sealed class AppsFlyerManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("AppsFlyerManager : a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "AppsFlyerManager : a second manager destroys itself")) return;
         Analytics.Attach(AnalyticsChannel.Attribution, _service);
     }
 

@@ -46,9 +46,6 @@ public sealed partial class FacebookManager : Behaviour
     public string profileImageUrl = "";
     public string myEmail = "";
 
-    private int _grantedPermissions;
-    private int _extraPermsSlot;
-
     private readonly SocialClient _client;
     private readonly WebRequests _web;
     private readonly AccountSettings _settings;
@@ -110,13 +107,7 @@ public sealed partial class FacebookManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning(Prefix + "a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, Prefix + "a second manager destroys itself")) return;
         if (!_client.IsLoggedIn)
             _client.Init(_settings.SocialAppId, InitCallback);
         else
@@ -188,7 +179,7 @@ public sealed partial class FacebookManager : Behaviour
         Log.Info(Prefix + "Logged In");
         myFbId = token.UserId;
         SortPermissions(token.Permissions);
-        Log.Info(Prefix + "{0} permissions granted", _grantedPermissions);
+        Log.Info(Prefix + "{0} permissions granted", token.Permissions.Count);
         RequestProfile();
         RequestPicture();
     }
@@ -197,11 +188,9 @@ public sealed partial class FacebookManager : Behaviour
     {
         PERM_EMAIL = PERM_PUBLICPROFILE = PERM_USERFRIENDS = false;
         Array.Clear(EXTRA_PERMS);
-        _extraPermsSlot = 0;
-        _grantedPermissions = 0;
+        int extra = 0;
         foreach (string permission in permissions)
         {
-            _grantedPermissions++;
             switch (permission)
             {
                 case "email": PERM_EMAIL = true; break;
@@ -209,7 +198,7 @@ public sealed partial class FacebookManager : Behaviour
                 case "user_friends": PERM_USERFRIENDS = true; break;
                 default:
                     // A list from outside is not trusted to be short.
-                    if (_extraPermsSlot < EXTRA_PERMS.Length) EXTRA_PERMS[_extraPermsSlot++] = OutsideText.Name(permission, 64);
+                    if (extra < EXTRA_PERMS.Length) EXTRA_PERMS[extra++] = OutsideText.Name(permission, 64);
                     break;
             }
         }
@@ -387,7 +376,6 @@ public sealed partial class FacebookManager : Behaviour
         _loginPending = false;
         Log.Info(Prefix + "Logged Out");
         AmILoggedIn = _client.IsLoggedIn;
-        _grantedPermissions = 0;
         // What the service told about the player goes with the sign-in.
         SortPermissions([]);
         myFbId = myName = myFirstName = profileImageUrl = myEmail = "";

@@ -76,13 +76,7 @@ public sealed class GooglePlayManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("GooglePlayManager : a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "GooglePlayManager : a second manager destroys itself")) return;
         // Activated as soon as it is made: the settings panel's start, which comes before this
         // manager's, may already ask for a silent sign-in.
         _client.Activate(_settings.GamesAppId);
@@ -111,18 +105,13 @@ public sealed class GooglePlayManager : Behaviour
         _pending = true;
         int session = ++_session;
         Authentications++;
-        if (clicked)
-            _client.Authenticate(GamesSignInInteractivity.CanPromptAlways, status =>
-            {
-                Log.Info("Google SignIn : {0}", status);
-                Answer(status, session);
-            });
-        else
-            _client.Authenticate(GamesSignInInteractivity.CanPromptOnce, status =>
-            {
-                Log.Info("Google AutoSignIn : {0}", status);
-                Answer(status, session);
-            });
+        // The player's tap may always prompt; the silent sign-in at start only once.
+        GamesSignInInteractivity mode = clicked ? GamesSignInInteractivity.CanPromptAlways : GamesSignInInteractivity.CanPromptOnce;
+        _client.Authenticate(mode, status =>
+        {
+            Log.Info(clicked ? "Google SignIn : {0}" : "Google AutoSignIn : {0}", status);
+            Answer(status, session);
+        });
     }
 
     private void Answer(GamesSignInStatus status, int session)

@@ -31,13 +31,7 @@ public sealed class OneSignalManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && !other.IsDestroyed && other.Scene == Scene)
-        {
-            Log.Warning("OneSignalManager : a second manager destroys itself");
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!ClaimInstance(ref Instance, "OneSignalManager : a second manager destroys itself")) return;
         _service.InitializeFinished += OnStarted;
     }
 
