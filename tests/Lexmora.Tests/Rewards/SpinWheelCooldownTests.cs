@@ -263,12 +263,8 @@ public class SpinWheelCooldownTests
             "wait 0.5",
             "dump",
         ];
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "wheel.script", f.Host, output, error);
-        Assert.True(code == 0, error.ToString());
-        JsonElement[] printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+        (int code, JsonElement[] printed, string error) = ScriptRun.Run(f.Host, lines, "wheel.script");
+        Assert.True(code == 0, error);
 
         Assert.Equal("00:59:59", printed[0].GetProperty("text").GetString());
         SpinWheel_ItemData first = SpinWheelFixture.Wheel.SpinWheel_ItemData[0];
@@ -303,12 +299,8 @@ public class SpinWheelCooldownTests
             "away 1000",
             "dump",
         ];
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "wheel.script", host, output, error);
-        Assert.True(code == 0, error.ToString());
-        JsonElement[] printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+        (int code, JsonElement[] printed, string error) = ScriptRun.Run(host, lines, "wheel.script");
+        Assert.True(code == 0, error);
 
         JsonElement spun = printed[0].GetProperty("spinWheel");
         Assert.False(spun.GetProperty("spinReady").GetBoolean());

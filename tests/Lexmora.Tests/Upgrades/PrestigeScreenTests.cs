@@ -44,13 +44,7 @@ public class PrestigeScreenTests
     private static (int Code, JsonElement[] Dumps, string Err) RunWithCheats(params string[] lines)
     {
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
-        var host = new HeadlessHost(new GameOptions { Cheats = true }) { DrawFrames = false };
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "test.script", host, output, error);
-        JsonElement[] dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
-        return (code, dumps, error.ToString());
+        return ScriptRun.Run(new HeadlessHost(new GameOptions { Cheats = true }) { DrawFrames = false }, lines);
     }
 
     private static double Amount(JsonElement e) => (double)new Currency(e.GetProperty("mantissa").GetDouble(), e.GetProperty("exponent").GetInt32());
