@@ -20,10 +20,7 @@ public class BoosterBenchmarks
         Log.ClearSinks();
         Log.InfoEnabled = false;
         _host = new HeadlessHost();
-        FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
-        for (int i = 1; i <= FloorManager.Current_Building.MaxNoOfloor; i++)
-            _host.Tap($"Tower/Content/Floor_{i}/Shutter/UnlockButton");
-        _host.Wait(3);
+        BenchTowers.Build(_host, BenchTowers.Floors8Level1);
         foreach (Floor f in FloorManager.Floors) f._BaseData.IncomeInterval = 1e7f;
         FloorManager.InvokeEvent_Refresh_Floor_Multipliers();
         Node page = _host.Require("Panels/Light").NewChild("Page_Booster").Stretch(40, 320, 40, 160);

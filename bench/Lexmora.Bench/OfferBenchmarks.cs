@@ -23,10 +23,7 @@ public class OfferBenchmarks
         Log.ClearSinks();
         Log.InfoEnabled = false;
         _host = new HeadlessHost();
-        FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
-        for (int i = 1; i <= FloorManager.Current_Building.MaxNoOfloor; i++)
-            _host.TapThrough($"Tower/Content/Floor_{i}/Shutter/UnlockButton");
-        _host.Wait(3);
+        BenchTowers.Build(_host, BenchTowers.Floors8Level1);
         if (Panel == "Exchanger")
         {
             UIManager.Show_ExchangeCurrency(true);

@@ -25,10 +25,7 @@ public class SpinWheelBenchmarks
         Log.InfoEnabled = false;
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
         _host = new HeadlessHost();
-        FloorManager.Update_TotalCurrency(new Currency(1, 300), CurrencyUpdateType.Collected);
-        for (int i = 1; i <= FloorManager.Current_Building.MaxNoOfloor; i++)
-            _host.TapThrough($"Tower/Content/Floor_{i}/Shutter/UnlockButton");
-        _host.Wait(3);
+        BenchTowers.Build(_host, BenchTowers.Floors8Level1);
         Panel_SpinWheel wheel = Panel_SpinWheel.Instance!;
         // "stopped": the wheel's behaviour switched off, what the tower costs without it.
         if (State == "stopped") wheel.Enabled = false;

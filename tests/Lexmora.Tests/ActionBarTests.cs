@@ -15,18 +15,11 @@ public sealed class ActionBarTests : IDisposable
     private const string Upgrades = "Panels/Light/Panel_Action_Upgrades";
     private const string Booster = "Panels/Light/Panel_Action_Booster";
 
-    private readonly List<string> _log = new();
-    private readonly Action<LogLevel, string> _sink;
-
-    public ActionBarTests()
-    {
-        _sink = (_, line) => _log.Add(line);
-        Log.AddSink(_sink);
-    }
+    private readonly LogRecorder _log = new();
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         TutorialStepsManager.TutorialHasSubsteps = false;
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
     }
@@ -58,7 +51,7 @@ public sealed class ActionBarTests : IDisposable
     }
 
     private List<string> Flashes() =>
-        _log.Where(l => l.StartsWith("Flash Notifying : ", StringComparison.Ordinal)).Select(l => l[18..]).ToList();
+        _log.Lines.Where(l => l.StartsWith("Flash Notifying : ", StringComparison.Ordinal)).Select(l => l[18..]).ToList();
 
     private static Action_ItemButton Button(ActionButtonType type) => Panel_ActionBar.Buttons.Single(b => b.actionType == type);
 
@@ -86,7 +79,7 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal(1f, h.Require(Toggle + "/Picture/Closed").Alpha);
         Assert.Equal(["ActionBar:Tap 1", "ActionBar:Tap 1"], analytics.Of("design"));
         Assert.Equal(["GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1", "GameUIButtonTap{ButtonName=\"ActionBar\", Tapped=1} 1"], analytics.Of("social"));
-        Assert.Equal(2, _log.Count(l => l == "ButtonClicked : ToggleButton"));
+        Assert.Equal(2, _log.Lines.Count(l => l == "ButtonClicked : ToggleButton"));
     }
 
     [Fact]
@@ -146,7 +139,7 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal(ActionButtonType.Upgrades, Panel_ActionBar.SelectedType);
         Assert.Contains("Panel_Action_Upgrades", UIManager.OpenPanelNames());
         Assert.True(UIManager.IsAnyPanelAlreadyOpened);
-        Assert.Contains("ButtonClicked : Upgrades", _log);
+        Assert.Contains("ButtonClicked : Upgrades", _log.Lines);
 
         TapAction(h, UpgradesButton);
         Assert.False(UIManager.IsActive_Action_Upgrades);
@@ -205,7 +198,7 @@ public sealed class ActionBarTests : IDisposable
         TapAction(h, button);
         TapReachable(h, panel + "/Header/CloseButton");
         h.Wait(1.2);
-        Assert.Contains(closeLog, _log);
+        Assert.Contains(closeLog, _log.Lines);
         Assert.Empty(UIManager.OpenPanelNames());
         Assert.False(UIManager.IsAnyPanelAlreadyOpened);
 
@@ -273,7 +266,7 @@ public sealed class ActionBarTests : IDisposable
             }
         }
         Assert.Equal(["Action : RareCurrencyUpgrades", "Action : AdvisorUpgrades", "Action : ManagerUpgrades"],
-            _log.Where(l => l.StartsWith("Action : ", StringComparison.Ordinal)));
+            _log.Lines.Where(l => l.StartsWith("Action : ", StringComparison.Ordinal)));
         Assert.True(UIManager.IsActive_Action_Upgrades, "a section change keeps the panel open");
     }
 
@@ -320,7 +313,7 @@ public sealed class ActionBarTests : IDisposable
         Assert.Equal(TheLexmoraManager.MSG_Chest_Dialogue, h.LabelText($"{Booster}/Label/DialogueFrame/DialogueLabel"));
         Node chest = h.Require($"{Booster}/Container/Pages/Page_Chest");
         Assert.Null(chest.GetInChildren<Button>());
-        Assert.Contains("Action : Chest", _log);
+        Assert.Contains("Action : Chest", _log.Lines);
     }
 
     [Fact]
@@ -555,7 +548,7 @@ public sealed class ActionBarTests : IDisposable
         h.Wait(0.4);
         Node lifted = h.Require(Row + "/TutorialPlace_Upgrades/Action_Upgrades");
         Assert.Equal(home, lifted.WorldRect);
-        Assert.Contains(_log, l => l.EndsWith("Substep advanced", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.EndsWith("Substep advanced", StringComparison.Ordinal));
 
         TutorialStepsManager.TutorialHasSubsteps = false;
         TapReachable(h, Toggle);

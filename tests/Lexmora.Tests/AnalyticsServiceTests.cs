@@ -10,20 +10,17 @@ namespace Lexmora.Tests;
 /// </summary>
 public sealed class AnalyticsServiceTests : IDisposable
 {
-    private readonly List<string> _log = new();
-    private readonly Action<LogLevel, string> _logSink;
+    private readonly LogRecorder _log = new();
     private readonly Scene _scene = new(PlatformServices.Headless());
 
     public AnalyticsServiceTests()
     {
-        _logSink = (_, line) => { lock (_log) _log.Add(line); };
-        Log.AddSink(_logSink);
         Analytics.ResetStaticState();
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_logSink);
+        _log.Dispose();
         Analytics.ResetStaticState();
     }
 
@@ -79,7 +76,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         for (int i = 0; i < 3; i++) GameAnalytics.NewDesignEvent("ActionBar:Tap");
         Assert.Equal(0, ga.Received);
         Assert.Equal(3, AnalyticsLog.DroppedOn(AnalyticsChannel.GameAnalytics));
-        Assert.Single(_log, l => l.Contains("GA : the local layer failed to start"));
+        Assert.Single(_log.Lines, l => l.Contains("GA : the local layer failed to start"));
         // A second initialisation is allowed after a failure; a running one is not restarted.
         GameAnalytics.Initialize();
         GameAnalytics.Initialize();
@@ -97,7 +94,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         GameAnalytics.NewDesignEvent("ActionBar:Tap");
         GameAnalytics.NewDesignEvent("ActionBar:Tap");
         Assert.Equal(2, AnalyticsLog.FailedOn(AnalyticsChannel.GameAnalytics));
-        Assert.Single(_log, l => l.StartsWith("Analytics : GA failed on ActionBar:Tap", StringComparison.Ordinal));
+        Assert.Single(_log.Lines, l => l.StartsWith("Analytics : GA failed on ActionBar:Tap", StringComparison.Ordinal));
         ga.FailSends = false;
         GameAnalytics.NewDesignEvent("ActionBar:Tap");
         Assert.Equal(1, ga.Received);
@@ -116,10 +113,10 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.True(second.Node.IsDestroyed);
         Assert.False(first.Node.IsDestroyed);
         Assert.Same(ga, Analytics.ServiceOf(AnalyticsChannel.GameAnalytics));
-        Assert.Single(_log, l => l == "Adjust SDK Initialized");
+        Assert.Single(_log.Lines, l => l == "Adjust SDK Initialized");
         Assert.True(AdjustManager.Service is { IsReady: true });
         Assert.True(push.IsReady);
-        Assert.Equal(["OneSignalManager : push service started; no permission prompt"], _log.Where(l => l.StartsWith("OneSignalManager")));
+        Assert.Equal(["OneSignalManager : push service started; no permission prompt"], _log.Lines.Where(l => l.StartsWith("OneSignalManager")));
         // The push and second attribution services take no events of the game.
         Assert.Equal(0, push.Received);
     }
@@ -149,7 +146,7 @@ public sealed class AnalyticsServiceTests : IDisposable
 
         AnalyticsSettings dropped = AnalyticsSettings.FromEnvironment(v => v == variable ? bad : null);
         Assert.True(dropped.NoneConfigured && dropped.SecretKey.Length == 0);
-        string warning = Assert.Single(_log, l => l.Contains(variable));
+        string warning = Assert.Single(_log.Lines, l => l.Contains(variable));
         Assert.DoesNotContain(bad, warning);
     }
 
@@ -159,8 +156,8 @@ public sealed class AnalyticsServiceTests : IDisposable
         string gameKey = Run("c4", 32), secret = Run("e5", 40);
         AnalyticsServices.Build(_scene.Root, new AnalyticsSettings { GameKey = gameKey, SecretKey = secret });
         _scene.Step(1 / 60f);
-        Assert.Contains("Game analytics : started (local layer, key set)", _log);
-        Assert.DoesNotContain(_log, l => l.Contains(gameKey) || l.Contains(secret));
+        Assert.Contains("Game analytics : started (local layer, key set)", _log.Lines);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains(gameKey) || l.Contains(secret));
     }
 
     [Fact]
@@ -179,16 +176,11 @@ public sealed class VideoKeyLogTests
     [Fact]
     public void A_video_app_key_of_the_wrong_form_is_named_in_the_log_as_such_without_its_value()
     {
-        var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, line) => { lock (lines) lines.Add(line); };
-        Log.AddSink(sink);
-        try
+        List<string> lines;
+        using (var log = new LogRecorder())
         {
             new RewardedVideoPlayer().Init("secret-key-123");
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
+            lines = log.Lines;
         }
         Assert.Contains(lines, l => l.Contains("app key is not 8 hexadecimal characters"));
         Assert.DoesNotContain(lines, l => l.Contains("secret-key-123"));

@@ -11,17 +11,7 @@ public sealed class FloorStaffTests
 {
     private static Floor_Attoreny View(TowerFixture t, int n) => t.Floor(n)._AttorenyData;
 
-    /// <summary>Frames until <paramref name="done"/> holds, in seconds; fails past <paramref name="limit"/>.</summary>
-    private static double SecondsUntil(HeadlessHost h, Func<bool> done, double limit = 30)
-    {
-        long frames = 0;
-        while (!done())
-        {
-            h.Frames(1);
-            Assert.True(++frames * HeadlessHost.FrameTime < limit, "gave up waiting");
-        }
-        return frames * HeadlessHost.FrameTime;
-    }
+    private static double SecondsUntil(HeadlessHost h, Func<bool> done, double limit = 30) => TowerFixture.SecondsUntil(h, done, limit);
 
     [Theory]
     [InlineData(false, 2 + 1 + 3 + 0.5)]   // the shutter's roll, then desks left to right: one desk step is 3 s

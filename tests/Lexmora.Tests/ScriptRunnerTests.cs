@@ -24,9 +24,7 @@ public class ScriptRunnerTests
         return (code, output.ToString(), error.ToString());
     }
 
-    /// <summary>Each line a script printed, parsed.</summary>
-    private static JsonElement[] Printed(string output) =>
-        output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+    private static JsonElement[] Printed(string output) => ScriptRun.Printed(output);
 
     private static Currency Amount(JsonElement e) => new(e.GetProperty("mantissa").GetDouble(), e.GetProperty("exponent").GetInt32());
 

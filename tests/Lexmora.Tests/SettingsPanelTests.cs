@@ -12,16 +12,9 @@ public sealed class SettingsPanelTests : IDisposable
     private const string StatisticsButton = "ActionBar/Row/Action_Profile";
     private const string Statistics = "Panels/Light/Panel_Action_Statistics";
 
-    private readonly List<string> _log = new();
-    private readonly Action<LogLevel, string> _sink;
+    private readonly LogRecorder _log = new();
 
-    public SettingsPanelTests()
-    {
-        _sink = (_, line) => { lock (_log) _log.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => _log.Dispose();
 
     private static HeadlessHost NewGame() => new TowerFixture(drawFrames: false).Host;
 
@@ -216,7 +209,7 @@ public sealed class SettingsPanelTests : IDisposable
         HeadlessHost h = NewGame();
         Analytics.Attach(AnalyticsChannel.AppEvents, null);
         OpenSettings(h);
-        Assert.Contains("FacebookManager Didn't Initialized", _log);
+        Assert.Contains("FacebookManager Didn't Initialized", _log.Lines);
         h.Tap(Card + "/SoundButton");
         Assert.False(TheLexmoraAudioEvent.SoundOn);
     }

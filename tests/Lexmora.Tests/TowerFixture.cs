@@ -20,4 +20,16 @@ public sealed class TowerFixture
     public const string MultiBuy = "MultiBuyButton";
 
     public Floor Floor(int n) => FloorManager.Floors[n - 1];
+
+    /// <summary>Frames until <paramref name="done"/> holds, in seconds; fails past <paramref name="limit"/>.</summary>
+    public static double SecondsUntil(HeadlessHost h, Func<bool> done, double limit)
+    {
+        long frames = 0;
+        while (!done())
+        {
+            h.Frames(1);
+            Assert.True(++frames * HeadlessHost.FrameTime < limit, "gave up waiting");
+        }
+        return frames * HeadlessHost.FrameTime;
+    }
 }

@@ -12,27 +12,18 @@ public sealed class TutorialTests : IDisposable
     private const string Continue = Card + "/ContinueButton";
     private const string Toggle = "ActionBar/ToggleButton";
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "lexmora-tutorial-" + Guid.NewGuid().ToString("N")[..12]);
-    private readonly List<(LogLevel Level, string Line)> _log = new();
-    private readonly Action<LogLevel, string> _sink;
+    private readonly TempDataFolder _folder = new();
     private readonly AnalyticsRecorder _events = new();
-
-    public TutorialTests()
-    {
-        _sink = (level, line) => { lock (_log) _log.Add((level, line)); };
-        Log.AddSink(_sink);
-    }
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
         _events.Dispose();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _folder.Dispose();
     }
 
     private HeadlessHost Play(TutorialMode mode = TutorialMode.Play)
     {
-        var h = new HeadlessHost(new GameOptions { DataDir = _dataDir, Tutorial = mode });
+        var h = new HeadlessHost(new GameOptions { DataDir = _folder.Path, Tutorial = mode });
         h.Wait(0.2);
         return h;
     }
@@ -78,7 +69,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Null(h.Find(TowerFixture.Unlock(1) + "/TutorialMask_FirstTimeInstalled/TutorialHighlight"));
         Assert.True(TutorialStepsManager.FetchTutorialStepStatus(TutorialSteps.FirstTimeInstalled));
         Assert.Contains("design Tutorial:Finished:FirstTimeInstalled 1", _events.Events);
-        Assert.Contains(_log, l => l.Line == "Current Tutorial Finished : FirstTimeInstalled");
+        Assert.Contains(_folder.Lines, l => l.Line == "Current Tutorial Finished : FirstTimeInstalled");
     }
 
     [Fact]
@@ -272,7 +263,7 @@ public sealed class TutorialTests : IDisposable
         PlayFrom(TutorialSteps.IAPShopFreeDiamond);
 
         Assert.Equal(TutorialSteps.Boosters, TutorialStepsManager.CurrentTutorialStep);
-        Assert.Contains(_log, l => l.Line == "Tutorial : IAPShopFreeDiamond skipped, the free diamonds are already claimed");
+        Assert.Contains(_folder.Lines, l => l.Line == "Tutorial : IAPShopFreeDiamond skipped, the free diamonds are already claimed");
     }
 
     [Fact]
@@ -428,7 +419,7 @@ public sealed class TutorialTests : IDisposable
         h.Tap(TowerFixture.Unlock(1));
 
         Assert.Equal(TutorialSteps.IntroduceManagers, TutorialStepsManager.CurrentTutorialStep);
-        Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Line.StartsWith("NO Mask Panel Reference available to destroy gameObject", StringComparison.Ordinal));
+        Assert.Contains(_folder.Lines, l => l.Level == LogLevel.Error && l.Line.StartsWith("NO Mask Panel Reference available to destroy gameObject", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -478,8 +469,7 @@ public sealed class TutorialTests : IDisposable
     [InlineData(new[] { "--screenshot", "a.png", "--tutorial" }, TutorialMode.Play)]
     public void The_window_plays_the_tutorial_scripts_and_screenshots_only_when_asked_and_no_tutorial_finishes_it(string[] args, TutorialMode mode)
     {
-        Directory.CreateDirectory(_dataDir);
-        string script = Path.Combine(_dataDir, "s.txt");
+        string script = Path.Combine(_folder.Path, "s.txt");
         File.WriteAllText(script, "dump\n");
         DesktopCommandLine.Outcome outcome = new DesktopCommandLine().Parse(args.Select(a => a == "s.txt" ? script : a).ToArray(), TextWriter.Null);
         Assert.Null(outcome.Error);
@@ -503,7 +493,7 @@ public sealed class TutorialTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = ScriptRunner.Run(script, new GameOptions { DataDir = _dataDir, Tutorial = TutorialMode.Play, Cheats = true, Startup = startup }, output, error);
+        int code = ScriptRunner.Run(script, new GameOptions { DataDir = _folder.Path, Tutorial = TutorialMode.Play, Cheats = true, Startup = startup }, output, error);
 
         Assert.True(code == 0, error.ToString());
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -541,6 +531,6 @@ public sealed class TutorialTests : IDisposable
         // The end of the list stays current, waiting, and never opens a card.
         Assert.Equal(Completed(dumps[^2]), Completed(dumps[^1]));
         Assert.Equal(("FinishedGame", "waiting"), (dumps[^1].GetProperty("step").GetString(), dumps[^1].GetProperty("state").GetString()));
-        Assert.DoesNotContain(_log, l => l.Line.Contains(" skipped, ", StringComparison.Ordinal));
+        Assert.DoesNotContain(_folder.Lines, l => l.Line.Contains(" skipped, ", StringComparison.Ordinal));
     }
 }

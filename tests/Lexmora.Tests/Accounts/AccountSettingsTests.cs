@@ -13,23 +13,14 @@ public sealed class AccountSettingsTests
     public void The_app_ids_come_from_the_environment_in_their_form_or_not_at_all(string? social, string? games, string expectedSocial, string expectedGames)
     {
         var env = new Dictionary<string, string?> { [AccountSettings.EnvSocialAppId] = social, [AccountSettings.EnvGamesAppId] = games };
-        var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, l) => { lock (lines) lines.Add(l); };
-        Log.AddSink(sink);
-        try
-        {
-            AccountSettings s = AccountSettings.FromEnvironment(v => env.GetValueOrDefault(v));
-            Assert.Equal((expectedSocial, expectedGames), (s.SocialAppId, s.GamesAppId));
-            foreach (string? value in (string?[])[social, games])
-                if (!string.IsNullOrWhiteSpace(value))
-                {
-                    Assert.DoesNotContain(lines, l => l.Contains(value.Trim(), StringComparison.Ordinal));
-                    Assert.DoesNotContain(value.Trim(), s.ToString());
-                }
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        using var log = new LogRecorder();
+        AccountSettings s = AccountSettings.FromEnvironment(v => env.GetValueOrDefault(v));
+        Assert.Equal((expectedSocial, expectedGames), (s.SocialAppId, s.GamesAppId));
+        foreach (string? value in (string?[])[social, games])
+            if (!string.IsNullOrWhiteSpace(value))
+            {
+                Assert.DoesNotContain(log.Lines, l => l.Contains(value.Trim(), StringComparison.Ordinal));
+                Assert.DoesNotContain(value.Trim(), s.ToString());
+            }
     }
 }

@@ -21,12 +21,10 @@ public sealed class AccountsFixture : IDisposable
     public ProfilePicture StatisticsPicture => Host.Require(StatisticsPage + "/Header/PlayerPhoto/Picture").GetRequired<ProfilePicture>();
     public ProfilePicture HudPicture => UIManager.RWIMG_PlayerProfilePhoto!;
 
-    private readonly Action<LogLevel, string> _sink;
+    private readonly LogRecorder _log = new();
 
     public AccountsFixture(Action<LocalAccounts>? device = null)
     {
-        _sink = (_, line) => { lock (Log) Log.Add(line); };
-        Lexmora.Platform.Log.AddSink(_sink);
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
         Services = PlatformServices.Headless();
         device?.Invoke(Services.Accounts);
@@ -37,15 +35,12 @@ public sealed class AccountsFixture : IDisposable
     public HeadlessHost Host { get; }
     public PlatformServices Services { get; }
     public LocalAccounts Accounts => Services.Accounts;
-    public List<string> Log { get; } = new();
+    public List<string> Log => _log.Lines;
 
     public LocalSocialClient Social => (LocalSocialClient)FacebookManager.Current!.Client;
     public LocalGamesClient Games => (LocalGamesClient)GooglePlayManager.Current!.Client;
 
-    public string AllLog()
-    {
-        lock (Log) return string.Join("\n", Log);
-    }
+    public string AllLog() => string.Join("\n", _log.Lines);
 
     public void OpenSettings()
     {
@@ -85,5 +80,5 @@ public sealed class AccountsFixture : IDisposable
         Host.Wait(1);
     }
 
-    public void Dispose() => Lexmora.Platform.Log.RemoveSink(_sink);
+    public void Dispose() => _log.Dispose();
 }

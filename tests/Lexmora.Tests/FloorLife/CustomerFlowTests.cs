@@ -18,16 +18,7 @@ public sealed class CustomerFlowTests
 
     private static Floor_Attoreny View(TowerFixture t, int n) => t.Floor(n)._AttorenyData;
 
-    private static double SecondsUntil(HeadlessHost h, Func<bool> done, double limit = 60)
-    {
-        long frames = 0;
-        while (!done())
-        {
-            h.Frames(1);
-            Assert.True(++frames * HeadlessHost.FrameTime < limit, "gave up waiting");
-        }
-        return frames * HeadlessHost.FrameTime;
-    }
+    private static double SecondsUntil(HeadlessHost h, Func<bool> done, double limit = 60) => TowerFixture.SecondsUntil(h, done, limit);
 
     /// <summary>Floor 1 unlocked with its attorney seated; the tutorial at <paramref name="step"/>.</summary>
     private static TowerFixture SeatedFloor(TutorialSteps step = TutorialSteps.FinishedGame)

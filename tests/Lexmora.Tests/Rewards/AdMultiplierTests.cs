@@ -123,11 +123,8 @@ public sealed class AdMultiplierTests : IDisposable
             "wait 0.6",
             "dump",
         ];
-        var output = new StringWriter();
-        var error = new StringWriter();
-        Assert.True(ScriptRunner.Run(lines, "campaign.script", _h, output, error) == 0, error.ToString());
-        JsonElement[] printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+        (int code, JsonElement[] printed, string error) = ScriptRun.Run(_h, lines, "campaign.script");
+        Assert.True(code == 0, error);
         JsonElement before = printed[0], label = printed[1], boosted = printed[2], restarted = printed[3], over = printed[4];
 
         static double PerSecond(JsonElement dump) => Amount(dump.GetProperty("floors")[0].GetProperty("revenuePerSec"));

@@ -133,18 +133,13 @@ public class CurrencyCounterTests
         h.Wait(1);
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.ExchangeGoldenTickets;
         int tickets = FloorManager.TotalGoldenTickets;
-        var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, line) => lines.Add(line);
         var audio = (SilentAudioBackend)h.Services.Audio;
         audio.ClearPlayed();
-        Log.AddSink(sink);
-        try
+        List<string> lines;
+        using (var log = new LogRecorder())
         {
             h.Tap(counter);
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
+            lines = log.Lines;
         }
 
         Assert.Contains(lines, l => l.Contains("ButtonClicked : " + counter.Split('/')[1]));

@@ -122,22 +122,17 @@ public class InventoryTests
         f.Store(InventoryFixture.Prize(2));
         f.Store(InventoryFixture.Prize(5));
         string folder = Path.Combine(f.Host.Game.DataPath, "Inventory_ItemData");
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, line) => { if (level == LogLevel.Error) lock (errors) errors.Add(line); };
 
         // Quit, damage slot 2 and its backup, and start again.
         f.Host.Restart(TimeSpan.Zero);
         File.WriteAllBytes(Path.Combine(folder, "Inventory_ItemData_2.inventory"), SaveContainer.Encode(text));
         File.Delete(Path.Combine(folder, "Inventory_ItemData_2.inventory" + AtomicFile.BackupSuffix));
-        Log.AddSink(sink);
-        try
+        List<string> errors;
+        using (var log = new LogRecorder())
         {
             f.Host.Restart(TimeSpan.Zero);
             f.Host.Wait(0.5);
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
+            errors = log.Errors;
         }
 
         Assert.Null(f.Host.Game.StartupError);

@@ -17,13 +17,7 @@ public class OfferScriptTests
     private static (int Code, JsonElement[] Dumps, string Err) Run(params string[] lines)
     {
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
-        var host = new HeadlessHost(new GameOptions { Cheats = true });
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "offers.script", host, output, error);
-        JsonElement[] dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
-        return (code, dumps, error.ToString());
+        return ScriptRun.Run(new HeadlessHost(new GameOptions { Cheats = true }), lines, "offers.script");
     }
 
     private static string[] Panels(JsonElement dump) => dump.GetProperty("panels").EnumerateArray().Select(e => e.GetString()!).ToArray();

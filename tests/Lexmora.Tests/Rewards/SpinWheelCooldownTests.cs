@@ -24,6 +24,16 @@ public class SpinWheelCooldownTests
         Assert.Null(f.Host.Game.StartupError);
     }
 
+    /// <summary>A wheel whose videos play for two seconds and load again at once.</summary>
+    private static SpinWheelFixture WithShortVideos() => new(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+
+    /// <summary>Waits for the blinking video spin to come on, then taps it.</summary>
+    private static void TapVideoSpinOnceShown(SpinWheelFixture f)
+    {
+        while (!f.Shown(SpinWheelFixture.VideoSpin)) f.Host.Step();
+        f.Host.Tap(SpinWheelFixture.VideoSpin);
+    }
+
     private static string TimeText(DateTime t, CultureInfo? culture = null) => LocalTimeText.Format(t, culture ?? LocalTimeText.Culture);
 
     [Fact]
@@ -98,7 +108,7 @@ public class SpinWheelCooldownTests
     [Fact]
     public void The_video_spin_is_offered_blinking_only_while_the_hour_runs_down_and_only_once()
     {
-        using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+        using SpinWheelFixture f = WithShortVideos();
         Panel_SpinWheel wheel = SpinWheelFixture.Wheel;
         f.Open();
         Assert.False(wheel.VideoSpinOffered);
@@ -146,7 +156,7 @@ public class SpinWheelCooldownTests
     [Fact]
     public void Once_the_hour_has_run_out_the_video_spin_is_neither_shown_nor_accepted()
     {
-        using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+        using SpinWheelFixture f = WithShortVideos();
         Panel_SpinWheel wheel = SpinWheelFixture.Wheel;
         f.FreeSpin(1);
         f.Open();
@@ -167,14 +177,13 @@ public class SpinWheelCooldownTests
     [Fact]
     public void A_video_spin_still_turning_when_the_hour_ends_keeps_the_free_spin_for_after_it_and_no_video_claim()
     {
-        using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+        using SpinWheelFixture f = WithShortVideos();
         Panel_SpinWheel wheel = SpinWheelFixture.Wheel;
         f.FreeSpin(1);
         f.Open();
         // Tapped a few seconds before the end: the hour runs out while the wheel turns.
         f.Host.Wait(3600 - 8);
-        while (!f.Shown(SpinWheelFixture.VideoSpin)) f.Host.Step();
-        f.Host.Tap(SpinWheelFixture.VideoSpin);
+        TapVideoSpinOnceShown(f);
         f.Host.Wait(2.1);
         Assert.True(Panel_SpinWheel.IsSpinning);
         f.Host.Wait(7);
@@ -197,12 +206,11 @@ public class SpinWheelCooldownTests
     [Fact]
     public void A_failed_or_closed_video_changes_nothing()
     {
-        using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+        using SpinWheelFixture f = WithShortVideos();
         Panel_SpinWheel wheel = SpinWheelFixture.Wheel;
         f.FreeSpin(1);
         f.Open();
-        while (!f.Shown(SpinWheelFixture.VideoSpin)) f.Host.Step();
-        f.Host.Tap(SpinWheelFixture.VideoSpin);
+        TapVideoSpinOnceShown(f);
         f.Host.Wait(0.5);
         f.Host.Tap(RewardedVideoPlayer.CloseButtonPath);
         f.Host.Wait(2);
@@ -214,12 +222,11 @@ public class SpinWheelCooldownTests
     [Fact]
     public void Time_in_the_background_counts_against_the_hour_and_keeps_the_video_spin_used()
     {
-        using var f = new SpinWheelFixture(new RewardedVideoSettings { VideoSeconds = 2, ReloadSeconds = 0.1f });
+        using SpinWheelFixture f = WithShortVideos();
         Panel_SpinWheel wheel = SpinWheelFixture.Wheel;
         f.FreeSpin(1);
         f.Open();
-        while (!f.Shown(SpinWheelFixture.VideoSpin)) f.Host.Step();
-        f.Host.Tap(SpinWheelFixture.VideoSpin);
+        TapVideoSpinOnceShown(f);
         f.Host.Wait(2.1);
         f.UntilStopped();
         f.Host.Wait(0.6);
@@ -256,12 +263,8 @@ public class SpinWheelCooldownTests
             "wait 0.5",
             "dump",
         ];
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "wheel.script", f.Host, output, error);
-        Assert.True(code == 0, error.ToString());
-        JsonElement[] printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+        (int code, JsonElement[] printed, string error) = ScriptRun.Run(f.Host, lines, "wheel.script");
+        Assert.True(code == 0, error);
 
         Assert.Equal("00:59:59", printed[0].GetProperty("text").GetString());
         SpinWheel_ItemData first = SpinWheelFixture.Wheel.SpinWheel_ItemData[0];
@@ -296,12 +299,8 @@ public class SpinWheelCooldownTests
             "away 1000",
             "dump",
         ];
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "wheel.script", host, output, error);
-        Assert.True(code == 0, error.ToString());
-        JsonElement[] printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+        (int code, JsonElement[] printed, string error) = ScriptRun.Run(host, lines, "wheel.script");
+        Assert.True(code == 0, error);
 
         JsonElement spun = printed[0].GetProperty("spinWheel");
         Assert.False(spun.GetProperty("spinReady").GetBoolean());

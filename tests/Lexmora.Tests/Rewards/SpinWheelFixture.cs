@@ -21,12 +21,10 @@ public sealed class SpinWheelFixture : IDisposable
     public const string NextSpinLabel = Root + Panel_SpinWheel.NextSpinLabelPath;
 
     private readonly AnalyticsRecorder _analytics = new();
-    private readonly Action<LogLevel, string> _logSink;
+    private readonly LogRecorder _log = new();
 
     public SpinWheelFixture(RewardedVideoSettings? videos = null)
     {
-        _logSink = (_, line) => { lock (LogLines) LogLines.Add(line); };
-        Log.AddSink(_logSink);
         Tower = new TowerFixture(drawFrames: false);
         if (videos != null) TestVideos.Install(Host.Scene.Root, videos);
         Host.Services.Random = Chance;
@@ -38,7 +36,7 @@ public sealed class SpinWheelFixture : IDisposable
     public HeadlessHost Host => Tower.Host;
     public FixedSpin Chance { get; } = new(1);
     public List<string> Events => _analytics.Events;
-    public List<string> LogLines { get; } = new();
+    public List<string> LogLines => _log.Lines;
 
     public static Panel_SpinWheel Wheel => Panel_SpinWheel.Instance!;
 
@@ -83,7 +81,7 @@ public sealed class SpinWheelFixture : IDisposable
     public void Dispose()
     {
         _analytics.Dispose();
-        Log.RemoveSink(_logSink);
+        _log.Dispose();
     }
 }
 

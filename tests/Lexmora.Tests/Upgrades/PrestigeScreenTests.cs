@@ -44,25 +44,25 @@ public class PrestigeScreenTests
     private static (int Code, JsonElement[] Dumps, string Err) RunWithCheats(params string[] lines)
     {
         TutorialStepsManager.CurrentTutorialStep = TutorialSteps.FinishedGame;
-        var host = new HeadlessHost(new GameOptions { Cheats = true }) { DrawFrames = false };
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = ScriptRunner.Run(lines, "test.script", host, output, error);
-        JsonElement[] dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
-        return (code, dumps, error.ToString());
+        return ScriptRun.Run(new HeadlessHost(new GameOptions { Cheats = true }) { DrawFrames = false }, lines);
     }
 
     private static double Amount(JsonElement e) => (double)new Currency(e.GetProperty("mantissa").GetDouble(), e.GetProperty("exponent").GetInt32());
 
-    private static string[] ContractSteps(string signButton) =>
+    /// <summary>The script lines of <see cref="OpenContract"/>.</summary>
+    private static readonly string[] OpenContractSteps =
     [
         "tap " + Panel_ActionBar.TogglePath,
-            "wait 0.5",
+        "wait 0.5",
         "tap " + Panel_ActionBar.RowPath + "/Action_Prestige",
         "wait 1.5",
         "tap " + PrestigeButton,
         "wait 1.5",
+    ];
+
+    private static string[] ContractSteps(string signButton) =>
+    [
+        .. OpenContractSteps,
         "tap " + Sell,
         "tap " + signButton,
         "wait 1.5",
@@ -148,12 +148,7 @@ public class PrestigeScreenTests
         string[] keep = ContractSteps(KeepTower);
         string[] reopen =
         [
-            "tap " + Panel_ActionBar.TogglePath,
-            "wait 0.5",
-            "tap " + Panel_ActionBar.RowPath + "/Action_Prestige",
-            "wait 1.5",
-            "tap " + PrestigeButton,
-            "wait 1.5",
+            .. OpenContractSteps,
             // Not for sale: the tap does nothing.
             "tap " + Sell,
             "dump",
