@@ -10,11 +10,7 @@ using static UiBuilder;
 /// </summary>
 public static class TowerPortraitArt
 {
-    public const string ProfitSpeed = PrestigeArt.ProfitSpeed;
-
     public static string SpriteName(int towerId) => "tower_" + towerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static bool _registered;
 
     /// <summary>Registers a portrait per tower of <paramref name="towers"/> (once each), and the profit-speed mark.</summary>
     public static void Register(IReadOnlyList<Building_BaseData> towers)
@@ -28,10 +24,7 @@ public static class TowerPortraitArt
             BuildingType type = tower.Type;
             SpriteLibrary.Register(name, (r, rect, a) => DrawTower(r, rect, a, id, floors, type));
         }
-        _registered = true;
     }
-
-    public static bool Registered => _registered;
 
     /// <summary>The facing and trim of a tower obtained the way <paramref name="type"/> says.</summary>
     public static (Color Face, Color Trim) Colors(BuildingType type) => type switch

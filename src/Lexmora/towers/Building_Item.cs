@@ -28,7 +28,7 @@ public sealed class Building_Item : Behaviour
         BuildingType.Luxury => "diamond",
         BuildingType.Rare => "fame",
         BuildingType.Premium => "goldenticket",
-        _ => TowerPortraitArt.ProfitSpeed,
+        _ => PrestigeArt.ProfitSpeed,
     };
 
     public void Building_SetItem(Building_BaseData _newData, Panel_Building _panel_Action_Building, bool _currBuilding = false)
