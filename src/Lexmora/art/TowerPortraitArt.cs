@@ -12,13 +12,16 @@ public static class TowerPortraitArt
 {
     public static string SpriteName(int towerId) => "tower_" + towerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The sprite a tower is pictured by: its own icon, or else its portrait by id.</summary>
+    public static string SpriteName(Building_BaseData tower) => string.IsNullOrEmpty(tower.Icon) ? SpriteName(tower.ID) : tower.Icon;
+
     /// <summary>Registers a portrait per tower of <paramref name="towers"/> (once each), and the profit-speed mark.</summary>
     public static void Register(IReadOnlyList<Building_BaseData> towers)
     {
         PrestigeArt.Register();
         foreach (Building_BaseData tower in towers)
         {
-            string name = string.IsNullOrEmpty(tower.Icon) ? SpriteName(tower.ID) : tower.Icon;
+            string name = SpriteName(tower);
             if (SpriteLibrary.Has(name)) continue;
             int id = tower.ID, floors = tower.MaxNoOfloor;
             BuildingType type = tower.Type;

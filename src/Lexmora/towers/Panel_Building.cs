@@ -41,6 +41,9 @@ public sealed partial class Panel_Building
     /// <summary>The sprite of the selected tower's type badge and detail bar, by type.</summary>
     public string SelectedTypeSprite { get; private set; } = "";
 
+    /// <summary>The selected tower's portrait, drawn by the details every frame they show.</summary>
+    public string SelectedPortrait { get; private set; } = "";
+
     /// <summary>
     /// One owned flag per tower, index ID − 1: always the record's own array, which a load or
     /// a prestige replaces (a kept copy would go on offering a bought tower for sale).
@@ -155,6 +158,7 @@ public sealed partial class Panel_Building
         if (_BuildingID >= 1 && _BuildingID <= BuildingItems_List.Count) BuildingItems_List[_BuildingID - 1].Selected(true);
 
         SelectedTypeSprite = Building_Item.TypeSprite(b.Type);
+        SelectedPortrait = TowerPortraitArt.SpriteName(b);
         TMP_BuildingName.Text = b.Name;
         TMP_BuildingDesc.Text = b.Description;
         CultureInfo c = CultureInfo.InvariantCulture;
