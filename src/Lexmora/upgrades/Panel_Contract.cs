@@ -59,9 +59,7 @@ public sealed class Panel_Contract : Behaviour
         TMP_MSG_ProfitSpeed_Value.Text = ProfitSpeedText(FloorManager.ProfitSpeed_Prestige);
         TMP_MSG_NewTower.Text = TheLexmoraManager.MSG_Contract_NoNewTower;
         TMP_MSG_ReceivableFame.Text = TheLexmoraManager.MSG_Contract_ReceivableFame;
-        Currency fame = FloorManager.Receivable_RareCurrency;
-        TMP_ReceivableFame_Value.Text = string.Format(c, "<size={0}%>{1} \n<size={2}%>{3}",
-            TheLexmoraManager.FontSize_RF_Big, fame.Value_Round, TheLexmoraManager.FontSize_RF_Med, fame.ExponentText);
+        TMP_ReceivableFame_Value.Text = ReceivableFameText(FloorManager.Receivable_RareCurrency);
         TMP_BTN_AdRewardMultiplier.Text = string.Format(c, "{0}x", TheLexmoraManager.Contract_VideoAdBonusX_Multiplier);
         TMP_BTN_ExchangeRate.Text = string.Format(c, "x{0}", TheLexmoraManager.Contract_ExchangeX_KeepTower_Cost);
         BTN_Close.RemoveAllListeners();
