@@ -54,6 +54,30 @@ public sealed class NumberNotationTests : IDisposable
         Assert.Equal(NumberNotation.Scientific, Currency.Notation);
     }
 
+    [Fact]
+    public void Figures_a_screen_keeps_while_their_amounts_stay_are_written_again_in_a_new_notation()
+    {
+        HeadlessHost h = new TowerFixture(drawFrames: false).Host;
+        FloorManager.UpdateTotal_FameCount(new Currency(123456), CurrencyUpdateType.Collected);
+        // A run whose prestige pays fame in the thousands (150 × √(10^13 ÷ 10^10) ≈ 4743).
+        FloorManager.Update_TotalCurrency(new Currency(1e13), CurrencyUpdateType.Collected);
+        FloorManager.Update_TotalCurrency(Currency.Zero, CurrencyUpdateType.Collected);
+        (Panel_Prestige prestige, Panel_Contract contract) = (UIManager.PrestigeScreens.Prestige!, UIManager.PrestigeScreens.Contract!);
+        UIManager.Show_Prestige(true);
+        UIManager.Show_Contract(true);
+        h.Wait(1.5);
+        Assert.EndsWith(" K", prestige.TMP_CurrentFame_Value.Text);
+        UIManager.Show_Prestige(false);
+        h.Wait(1.5);
+
+        Panel_Settings.SetNotation(NumberNotation.Scientific);
+        UIManager.Show_Prestige(true);
+        UIManager.Show_Contract(true);
+        h.Wait(1.5);
+        Assert.Equal("1.23e5", prestige.TMP_CurrentFame_Value.Text);
+        Assert.Matches(@"^<size=\d+%>[0-9.]+e3$", contract.TMP_ReceivableFame_Value.Text);
+    }
+
     private static string CashCounterText(HeadlessHost h)
     {
         Node counter = h.Require("HUD/CashCounter");

@@ -43,6 +43,7 @@ public sealed class Panel_Contract : Behaviour
     private Currency _shownSpeed = new(-1), _shownReceivable = new(-1);
     private int _shownUnlockable = -1;
     private string _shownUnlockableName = "";
+    private int _shownNotation = -1;
 
     protected override void Awake()
     {
@@ -141,6 +142,12 @@ public sealed class Panel_Contract : Behaviour
 
         // The figures follow every change while the screens are up; closed, they wait for the next opening.
         if (!value && !panel_Prestige.IsCurrentActivePanel && !Twean.IsOpen) return;
+        // The amounts read in the notation of the moment: a new one writes them again.
+        if (_shownNotation != Currency.NotationVersion)
+        {
+            _shownNotation = Currency.NotationVersion;
+            _shownSpeed = _shownReceivable = new Currency(-1);
+        }
         if (speed != _shownSpeed)
         {
             _shownSpeed = speed;
