@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Lexmora.Hosting;
 using Lexmora.Platform;
 
@@ -76,6 +78,21 @@ public sealed class NumberNotationTests : IDisposable
         h.Wait(1.5);
         Assert.Equal("1.23e5", prestige.TMP_CurrentFame_Value.Text);
         Assert.Matches(@"^<size=\d+%>[0-9.]+e3$", contract.TMP_ReceivableFame_Value.Text);
+    }
+
+    [Fact]
+    public void A_locked_towers_requirement_in_scientific_notation_reads_the_revenue_asked_for()
+    {
+        new TowerFixture(drawFrames: false).Host.Wait(0.5);
+        Panel_Settings.SetNotation(NumberNotation.Scientific);
+        // The figure before "eN" times 10^N is the revenue asked for.
+        Panel_Building towers = Panel_Building.Strip!;
+        towers.OnClick_Building_Item(2);
+        Match shown = Regex.Match(towers.TMP_Locked.Text, @">([0-9.]+)</size>\s+<size=\d+%>e([0-9]+)</size>");
+        Assert.True(shown.Success, towers.TMP_Locked.Text);
+        double asked = (double)towers._BuildingSelected!.Unlock_Revenue;
+        double read = double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) * Math.Pow(10, int.Parse(shown.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(asked, read, asked * 0.01);
     }
 
     private static string CashCounterText(HeadlessHost h)

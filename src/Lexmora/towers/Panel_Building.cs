@@ -180,7 +180,7 @@ public sealed partial class Panel_Building
         // The requirement shown is the one the lock tests: the revenue this prestige must pass.
         Currency need = b.Unlock_Revenue;
         TMP_Locked.Text = string.Format(c, "<size={0}%>{1}</size>\n", TheLexmoraManager.FontSize_MSG_Building_Locked_Header, TheLexmoraManager.MSG_Building_Locked)
-            + " " + string.Format(c, "<size={0}%>{1}</size> ", TheLexmoraManager.FontSize_MSG_Building_Locked_Value, Rounded(need))
+            + " " + string.Format(c, "<size={0}%>{1}</size> ", TheLexmoraManager.FontSize_MSG_Building_Locked_Value, need.Value_Round)
             + " " + string.Format(c, "<size={0}%>{1}</size>", TheLexmoraManager.FontSize_MSG_Building_Locked_Text, need.ExponentText);
         IMG_Locked.SetActive(false);
         BTN_UnlockWithPrestige.Node.SetActive(false);
@@ -228,9 +228,6 @@ public sealed partial class Panel_Building
         }
         Refresh_PrestigeStrip();
     }
-
-    private static string Rounded(Currency amount) =>
-        Math.Round(amount.Value, 2, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A diamond or golden-ticket price as the whole count it stands for: 2000 diamonds is
