@@ -78,6 +78,8 @@ public sealed class NumberNotationTests : IDisposable
         h.Wait(1.5);
         Assert.Equal("1.23e5", prestige.TMP_CurrentFame_Value.Text);
         Assert.Matches(@"^<size=\d+%>[0-9.]+e3$", contract.TMP_ReceivableFame_Value.Text);
+        // The strip's marks, made once at start-up, state their requirement anew as well.
+        Assert.Matches(@"^\$ [0-9.]+e[0-9]+$", Panel_Building.Marks[1].TMP_IMG_PrestigeItem_RequRevenue.Text);
     }
 
     [Fact]
