@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Lexmora.Hosting;
 using Lexmora.Platform;
 using Stonemark.Lexmora;
@@ -73,6 +75,47 @@ public sealed class NumberNotationTests : IDisposable
         Currency shown = first._LocalData.CurrentIncomeTime <= 0.25f ? first._LocalData.RevenuePerSec : first._LocalData.CurrentRevenue;
         Assert.Equal(TheLexmoraManager.CURRENCY_SIGN + shown, h.LabelText(label));
         Assert.Contains("e", h.LabelText(label));
+    }
+
+    [Fact]
+    public void Figures_a_screen_keeps_while_their_amounts_stay_are_written_again_in_a_new_notation()
+    {
+        HeadlessHost h = new TowerFixture(drawFrames: false).Host;
+        FloorManager.UpdateTotal_FameCount(new Currency(123456), CurrencyUpdateType.Collected);
+        // A run whose prestige pays fame in the thousands (150 × √(10^13 ÷ 10^10) ≈ 4743).
+        FloorManager.Update_TotalCurrency(new Currency(1e13), CurrencyUpdateType.Collected);
+        FloorManager.Update_TotalCurrency(Currency.Zero, CurrencyUpdateType.Collected);
+        (Panel_Prestige prestige, Panel_Contract contract) = (UIManager.PrestigeScreens.Prestige!, UIManager.PrestigeScreens.Contract!);
+        UIManager.Show_Prestige(true);
+        UIManager.Show_Contract(true);
+        h.Wait(1.5);
+        Assert.EndsWith(" K", prestige.TMP_CurrentFame_Value.Text);
+        UIManager.Show_Prestige(false);
+        h.Wait(1.5);
+
+        Panel_Settings.SetNotation(NumberNotation.Scientific);
+        UIManager.Show_Prestige(true);
+        UIManager.Show_Contract(true);
+        h.Wait(1.5);
+        Assert.Equal("1.23e5", prestige.TMP_CurrentFame_Value.Text);
+        Assert.Matches(@"^<size=\d+%>[0-9.]+e3$", contract.TMP_ReceivableFame_Value.Text);
+        // The strip's marks, made once at start-up, state their requirement anew as well.
+        Assert.Matches(@"^\$ [0-9.]+e[0-9]+$", Panel_Building.Marks[1].TMP_IMG_PrestigeItem_RequRevenue.Text);
+    }
+
+    [Fact]
+    public void A_locked_towers_requirement_in_scientific_notation_reads_the_revenue_asked_for()
+    {
+        new TowerFixture(drawFrames: false).Host.Wait(0.5);
+        Panel_Settings.SetNotation(NumberNotation.Scientific);
+        // The figure before "eN" times 10^N is the revenue asked for.
+        Panel_Building towers = Panel_Building.Strip!;
+        towers.OnClick_Building_Item(2);
+        Match shown = Regex.Match(towers.TMP_Locked.Text, @">([0-9.]+)</size>\s+<size=\d+%>e([0-9]+)</size>");
+        Assert.True(shown.Success, towers.TMP_Locked.Text);
+        double asked = (double)towers._BuildingSelected!.Unlock_Revenue;
+        double read = double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) * Math.Pow(10, int.Parse(shown.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(asked, read, asked * 0.01);
     }
 
     private static string CashCounterText(HeadlessHost h)

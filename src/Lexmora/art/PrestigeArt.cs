@@ -12,11 +12,6 @@ public static class PrestigeArt
 
     private static bool _registered;
 
-    private static readonly Color[] Faces =
-    [
-        TowerPalette.Brick, TowerPalette.Stone, TowerPalette.Steel, TowerPalette.Glass, TowerPalette.Concrete,
-    ];
-
     public static void Register()
     {
         if (_registered) return;

@@ -29,7 +29,6 @@ public static class TowerArt
     public static readonly VectorDrawing ShutterCurtain;
     public static readonly VectorDrawing ShutterHousing;
     public static readonly VectorDrawing UpgradeGlow;
-    public static readonly VectorDrawing AssociateAura;
     public static readonly VectorDrawing FloorGlow;
     public static readonly VectorDrawing Roof;
     public static readonly VectorDrawing Sign;
@@ -83,7 +82,6 @@ public static class TowerArt
         ShutterCurtain = DrawingLibrary.Register("shutter_curtain", WidgetArt.DrawShutterCurtain);
         ShutterHousing = DrawingLibrary.Register("shutter_housing", WidgetArt.DrawShutterHousing);
         UpgradeGlow = DrawingLibrary.Register("upgrade_glow", WidgetArt.DrawUpgradeGlow);
-        AssociateAura = DrawingLibrary.Register("associate_aura", WidgetArt.DrawAssociateAura);
         FloorGlow = DrawingLibrary.Register("floor_glow", WidgetArt.DrawFloorGlow);
         Roof = DrawingLibrary.Register("roof", BuildingArt.DrawRoof);
         Sign = DrawingLibrary.Register("roof_sign", BuildingArt.DrawSign);

@@ -10,11 +10,10 @@ using static UiBuilder;
 /// </summary>
 public static class TowerPortraitArt
 {
-    public const string ProfitSpeed = PrestigeArt.ProfitSpeed;
-
     public static string SpriteName(int towerId) => "tower_" + towerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static bool _registered;
+    /// <summary>The sprite a tower is pictured by: its own icon, or else its portrait by id.</summary>
+    public static string SpriteName(Building_BaseData tower) => string.IsNullOrEmpty(tower.Icon) ? SpriteName(tower.ID) : tower.Icon;
 
     /// <summary>Registers a portrait per tower of <paramref name="towers"/> (once each), and the profit-speed mark.</summary>
     public static void Register(IReadOnlyList<Building_BaseData> towers)
@@ -22,16 +21,13 @@ public static class TowerPortraitArt
         PrestigeArt.Register();
         foreach (Building_BaseData tower in towers)
         {
-            string name = string.IsNullOrEmpty(tower.Icon) ? SpriteName(tower.ID) : tower.Icon;
+            string name = SpriteName(tower);
             if (SpriteLibrary.Has(name)) continue;
             int id = tower.ID, floors = tower.MaxNoOfloor;
             BuildingType type = tower.Type;
             SpriteLibrary.Register(name, (r, rect, a) => DrawTower(r, rect, a, id, floors, type));
         }
-        _registered = true;
     }
-
-    public static bool Registered => _registered;
 
     /// <summary>The facing and trim of a tower obtained the way <paramref name="type"/> says.</summary>
     public static (Color Face, Color Trim) Colors(BuildingType type) => type switch

@@ -138,10 +138,6 @@ public static class WidgetArt
         s.Frame(6, 6, 236, 184, TowerPalette.GoldLight, 6, 36);
     }
 
-    /// <summary>The cool aura of an associate whose bonus is upgraded, at full strength.</summary>
-    public static void DrawAssociateAura(IRenderer r, RectF rect, float a) =>
-        r.Glow(rect.Center + new Vector2(0, rect.Height * 0.04f), rect.Width * 0.5f, rect.Height * 0.5f, TowerPalette.Diamond.MultiplyAlpha(a * 0.65f));
-
     /// <summary>
     /// The aura in one of the associate colours. Their alpha is 0 (the glow fades itself in),
     /// so only the colour is taken; a colour of the table's neutral grey gets the cool default.

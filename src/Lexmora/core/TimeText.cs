@@ -32,7 +32,7 @@ public static class TimeText
         return seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
     }
 
-    // Two digits at least for each part, as "{0:00}" writes them.
+    // "HH:MM:SS" with at least two digits a part; past 99 hours the hours simply grow.
     private static int Write(int whole, Span<char> into)
     {
         int hours = whole / 3600, minutes = whole % 3600 / 60, secs = whole % 60;
@@ -47,11 +47,10 @@ public static class TimeText
 
     public static string HoursMinutesSeconds(float seconds)
     {
-        if (seconds < 0 || float.IsNaN(seconds)) seconds = 0;
-        int whole = seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+        int whole = Whole(seconds);
         if (Cache.TryGetValue(whole, out string? text)) return text;
-        int hours = whole / 3600, minutes = whole % 3600 / 60, secs = whole % 60;
-        text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, secs);
+        Span<char> chars = stackalloc char[24];
+        text = new string(chars[..Write(whole, chars)]);
         if (Cache.Count < CacheLimit) Cache[whole] = text;
         return text;
     }

@@ -43,6 +43,21 @@ public abstract class Character : Behaviour
     /// <summary>What the character is doing, for the dump and scripts.</summary>
     public abstract string StateName { get; }
 
+    /// <summary>
+    /// Lays out <see cref="movePath"/> for a walk among the desks: the first marker, the standing
+    /// line in front of each desk (the desk's x on its marker's line), and one last place for
+    /// the way out. A path of the right length is refilled rather than made again, so a figure
+    /// that comes back visit after visit allocates nothing.
+    /// </summary>
+    protected void LayOutDeskPath(Node[] pathMarkers, Floor_ReceptionCounter[] desks)
+    {
+        int n = pathMarkers.Length;
+        if (movePath.Length != n + 2) movePath = new Vector2[n + 2];
+        if (n > 0) movePath[0] = pathMarkers[0].AnchoredPosition;
+        for (int i = 0; i < n && i < desks.Length; i++)
+            movePath[i + 1] = new Vector2(desks[i].Node.AnchoredPosition.X, pathMarkers[i].AnchoredPosition.Y);
+    }
+
     /// <summary>Floor units up (positive) or down as a canvas offset.</summary>
     public static float Units(float units) => -units * FloorUnits.Pixels;
 

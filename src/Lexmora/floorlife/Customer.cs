@@ -118,12 +118,7 @@ public sealed class Customer : Character
         SetBool(TheLexmoraManager.SPRITE_ANIM_StartMoving, false);
         SetBool(TheLexmoraManager.SPRITE_ANIM_StartWaiting, false);
 
-        // The first marker, the standing line in front of each desk, and the way out.
-        int n = pathMarkers.Length;
-        if (movePath.Length != n + 2) movePath = new Vector2[n + 2];
-        if (n > 0) movePath[0] = pathMarkers[0].AnchoredPosition;
-        for (int i = 0; i < n && i < desks.Length; i++)
-            movePath[i + 1] = new Vector2(desks[i].Node.AnchoredPosition.X, pathMarkers[i].AnchoredPosition.Y);
+        LayOutDeskPath(pathMarkers, desks);
         Set_ExitPoint();
         Node.AnchoredPosition = movePath[^1];
 

@@ -53,11 +53,8 @@ public sealed class Helper : Character
         _chairDeskIndex = deskIndex;
         _FloorReceptionDesk = deskIndex >= 1 && deskIndex <= desks.Length ? desks[deskIndex - 1] : null;
 
-        // Like a customer's: the first marker, the standing line of each desk, one spare.
-        movePath = new Vector2[pathMarkers.Length + 2];
-        if (pathMarkers.Length > 0) movePath[0] = pathMarkers[0].AnchoredPosition;
-        for (int i = 0; i < pathMarkers.Length && i < desks.Length; i++)
-            movePath[i + 1] = new Vector2(desks[i].Node.AnchoredPosition.X, pathMarkers[i].AnchoredPosition.Y);
+        // Like a customer's, its last place left spare: the associate never leaves.
+        LayOutDeskPath(pathMarkers, desks);
         nextPos = movePath[0] + new Vector2(0, Units(-0.3f));
         Node.AnchoredPosition = new Vector2(elevator.ElevatorBase.AnchoredPosition.X, nextPos.Y);
         SetBool(TheLexmoraManager.SPRITE_ANIM_StartMoving, true);

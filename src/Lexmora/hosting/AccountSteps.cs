@@ -40,8 +40,7 @@ internal static class AccountSteps
                         accounts.RememberedConsent.Clear();
                         return null;
                     case "consent":
-                        if (!Enum.TryParse(value, true, out ConsentChoice consent) || !Enum.IsDefined(consent) || value.Length == 0 || char.IsDigit(value[0]))
-                            return SocialUsage;
+                        if (!ScriptRunner.TryParseName(value, out ConsentChoice consent)) return SocialUsage;
                         accounts.Consent = consent;
                         return null;
                     case "fail":

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Lexmora.Platform;
 
@@ -23,7 +24,7 @@ public sealed record AnalyticsSnapshot(
         foreach (AnalyticsChannel c in Enum.GetValues<AnalyticsChannel>())
         {
             EventService? s = Analytics.ServiceOf(c);
-            services[char.ToLowerInvariant(c.ToString()[0]) + c.ToString()[1..]] =
+            services[JsonNamingPolicy.CamelCase.ConvertName(c.ToString())] =
                 s == null || s.IsDestroyed ? "none" : s.IsReady ? "ready" : s.IsStarting ? "starting" : "down";
         }
         return new AnalyticsSnapshot(AnalyticsLog.Sent, AnalyticsLog.Delivered, AnalyticsLog.Dropped, AnalyticsLog.Failed, services,

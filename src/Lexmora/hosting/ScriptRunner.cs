@@ -114,7 +114,7 @@ public static class ScriptRunner
                 host.Restart(TimeSpan.FromSeconds(ParseSeconds(arg)));
                 return Outcome.Done;
             case "key":
-                if (!Enum.TryParse(arg, ignoreCase: true, out GameKey key) || !Enum.IsDefined(key) || arg.Length == 0 || char.IsDigit(arg[0]))
+                if (!TryParseName(arg, out GameKey key))
                     return new Outcome($"'key' needs one of {string.Join(", ", Enum.GetNames<GameKey>()).ToLowerInvariant()}, got '{arg}'");
                 KeyboardShortcuts.Press(host.Scene, key);
                 host.Step();
@@ -204,6 +204,10 @@ public static class ScriptRunner
         output.WriteLine(JsonSerializer.Serialize(line, SnapshotJson.Options));
         return Outcome.Done;
     }
+
+    /// <summary>One of <typeparamref name="T"/>'s names, in any case; a number is no name, even one a value has.</summary>
+    internal static bool TryParseName<T>(string text, out T value) where T : struct, Enum =>
+        Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value) && text.Length > 0 && !char.IsDigit(text[0]);
 
     // ---- time ------------------------------------------------------------------------------------
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Lexmora.Hosting;
@@ -17,7 +18,7 @@ public sealed record TutorialSnapshot(
     [property: JsonPropertyName("completed")] IReadOnlyList<string> Completed)
 {
     public static TutorialSnapshot Take() => new(
-        char.ToLowerInvariant(TutorialStepsManager.Mode.ToString()[0]) + TutorialStepsManager.Mode.ToString()[1..],
+        JsonNamingPolicy.CamelCase.ConvertName(TutorialStepsManager.Mode.ToString()),
         TutorialStepsManager.CurrentTutorialStep.ToString(),
         TutorialStepsManager.CurrentState,
         TutorialStepsManager.CurrentSubstepIndex,

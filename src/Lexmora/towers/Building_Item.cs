@@ -28,7 +28,7 @@ public sealed class Building_Item : Behaviour
         BuildingType.Luxury => "diamond",
         BuildingType.Rare => "fame",
         BuildingType.Premium => "goldenticket",
-        _ => TowerPortraitArt.ProfitSpeed,
+        _ => PrestigeArt.ProfitSpeed,
     };
 
     public void Building_SetItem(Building_BaseData _newData, Panel_Building _panel_Action_Building, bool _currBuilding = false)
@@ -38,7 +38,7 @@ public sealed class Building_Item : Behaviour
         ItemData.SetCurrency();
         Node.Name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", ItemData.ID, ItemData.Name);
         TMP_Current.Text = TheLexmoraManager.MSG_BuildingItem_Current;
-        Portrait = string.IsNullOrEmpty(ItemData.Icon) ? TowerPortraitArt.SpriteName(ItemData.ID) : ItemData.Icon;
+        Portrait = TowerPortraitArt.SpriteName(ItemData);
         TypeBadge = TypeSprite(ItemData.Type);
         Refresh_State(_currBuilding, Panel_Building.IsOwned(ItemData.ID));
         Selected(_currBuilding);

@@ -45,8 +45,7 @@ public sealed partial class Panel_Building
             r.FillRect(rect, trim.MultiplyAlpha(a), 14);
         }));
         Node portrait = details.NewChild("Portrait").PlaceTopLeft(26, 48, 300, 300);
-        portrait.AddBehaviour(new ShapeDrawing((r, rect, a) =>
-            SpriteLibrary.Draw(r, panel._BuildingSelected is { } b ? (string.IsNullOrEmpty(b.Icon) ? TowerPortraitArt.SpriteName(b.ID) : b.Icon) : "", rect, a)));
+        portrait.AddBehaviour(new ShapeDrawing((r, rect, a) => SpriteLibrary.Draw(r, panel.SelectedPortrait, rect, a)));
         Node typeBadge = details.NewChild("TypeBadge").PlaceTopLeft(250, 272, 96, 96);
         typeBadge.AddImage(TowerPalette.Navy, 48, outline, 4);
         typeBadge.NewChild("Icon").Stretch(14, 14, 14, 14).AddBehaviour(new ShapeDrawing((r, rect, a) => SpriteLibrary.Draw(r, panel.SelectedTypeSprite, rect, a)));

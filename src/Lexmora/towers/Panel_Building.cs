@@ -41,6 +41,9 @@ public sealed partial class Panel_Building
     /// <summary>The sprite of the selected tower's type badge and detail bar, by type.</summary>
     public string SelectedTypeSprite { get; private set; } = "";
 
+    /// <summary>The selected tower's portrait, drawn by the details every frame they show.</summary>
+    public string SelectedPortrait { get; private set; } = "";
+
     /// <summary>
     /// One owned flag per tower, index ID − 1: always the record's own array, which a load or
     /// a prestige replaces (a kept copy would go on offering a bought tower for sale).
@@ -155,6 +158,7 @@ public sealed partial class Panel_Building
         if (_BuildingID >= 1 && _BuildingID <= BuildingItems_List.Count) BuildingItems_List[_BuildingID - 1].Selected(true);
 
         SelectedTypeSprite = Building_Item.TypeSprite(b.Type);
+        SelectedPortrait = TowerPortraitArt.SpriteName(b);
         TMP_BuildingName.Text = b.Name;
         TMP_BuildingDesc.Text = b.Description;
         CultureInfo c = CultureInfo.InvariantCulture;
@@ -176,7 +180,7 @@ public sealed partial class Panel_Building
         // The requirement shown is the one the lock tests: the revenue this prestige must pass.
         Currency need = b.Unlock_Revenue;
         TMP_Locked.Text = string.Format(c, "<size={0}%>{1}</size>\n", TheLexmoraManager.FontSize_MSG_Building_Locked_Header, TheLexmoraManager.MSG_Building_Locked)
-            + " " + string.Format(c, "<size={0}%>{1}</size> ", TheLexmoraManager.FontSize_MSG_Building_Locked_Value, Rounded(need))
+            + " " + string.Format(c, "<size={0}%>{1}</size> ", TheLexmoraManager.FontSize_MSG_Building_Locked_Value, need.Value_Round)
             + " " + string.Format(c, "<size={0}%>{1}</size>", TheLexmoraManager.FontSize_MSG_Building_Locked_Text, need.ExponentText);
         IMG_Locked.SetActive(false);
         BTN_UnlockWithPrestige.Node.SetActive(false);
@@ -224,9 +228,6 @@ public sealed partial class Panel_Building
         }
         Refresh_PrestigeStrip();
     }
-
-    private static string Rounded(Currency amount) =>
-        Math.Round(amount.Value, 2, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A diamond or golden-ticket price as the whole count it stands for: 2000 diamonds is

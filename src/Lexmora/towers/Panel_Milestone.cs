@@ -32,13 +32,8 @@ public sealed class Panel_Milestone : Behaviour, ISectionPage
         for (int i = rows.Length - 2; i >= 0; i--)
         {
             FloorManager.TowerMilestoneRow m = rows[i];
-            Node row = Content.NewChild("Milestone_" + m.Number.ToString(c));
-            row.AnchorMin = Vector2.Zero;
-            row.AnchorMax = new Vector2(1, 0);
-            row.Pivot = new Vector2(0.5f, 0);
-            float top = RowGap + index * (RowHeight + RowGap);
-            row.OffsetMin = new Vector2(12, top);
-            row.OffsetMax = new Vector2(-12, top + RowHeight);
+            Node row = Content.NewChild("Milestone_" + m.Number.ToString(c))
+                .StretchWidth(RowGap + index * (RowHeight + RowGap), RowHeight, 12, 12);
             row.AddImage(Color.White, 30, TowerPalette.Outline, 4);
             row.Drawing("Icon", static (r, rect, a) => DrawFlag(r, rect, a)).PlaceTopLeft(16, 16, 88, 88);
             Label level = row.NewChild("LevelLabel").PlaceTopLeft(120, 14, 430, 92)

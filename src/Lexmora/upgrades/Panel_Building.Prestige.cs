@@ -186,17 +186,13 @@ public sealed partial class Panel_Building : Behaviour
     }
 
     /// <summary>
-    /// A tower owned since its mark was made (bought from the tower list) is marked owned: the
-    /// record's own array is read each time, as a load or a purchase may have replaced it.
+    /// A tower owned since its mark was made (bought from the tower list) is marked owned, as
+    /// the tower record says now (a load or a purchase may have replaced its array).
     /// </summary>
     private void SyncOwned()
     {
-        bool[] owned = FloorManager.Current_Building_SaveData.Unlocked_Building_ID;
         foreach (Prestige_Item mark in _PrestigeItems_List)
-        {
-            int i = mark.BuildingID - 1;
-            if (i >= 0 && i < owned.Length && owned[i] && mark.Status != BuildingUnLockStatus.Unlocked) mark.Prestige_UnlockBuilding(true);
-        }
+            if (mark.Status != BuildingUnLockStatus.Unlocked && IsOwned(mark.BuildingID)) mark.Prestige_UnlockBuilding(true);
     }
 
     /// <summary>Pans the strip so the current tower is in view the next time a panel shows it; never while a panel is open.</summary>

@@ -43,6 +43,7 @@ public sealed class Panel_Contract : Behaviour
     private Currency _shownSpeed = new(-1), _shownReceivable = new(-1);
     private int _shownUnlockable = -1;
     private string _shownUnlockableName = "";
+    private int _shownNotation = -1;
 
     protected override void Awake()
     {
@@ -59,9 +60,7 @@ public sealed class Panel_Contract : Behaviour
         TMP_MSG_ProfitSpeed_Value.Text = ProfitSpeedText(FloorManager.ProfitSpeed_Prestige);
         TMP_MSG_NewTower.Text = TheLexmoraManager.MSG_Contract_NoNewTower;
         TMP_MSG_ReceivableFame.Text = TheLexmoraManager.MSG_Contract_ReceivableFame;
-        Currency fame = FloorManager.Receivable_RareCurrency;
-        TMP_ReceivableFame_Value.Text = string.Format(c, "<size={0}%>{1} \n<size={2}%>{3}",
-            TheLexmoraManager.FontSize_RF_Big, fame.Value_Round, TheLexmoraManager.FontSize_RF_Med, fame.ExponentText);
+        TMP_ReceivableFame_Value.Text = ReceivableFameText(FloorManager.Receivable_RareCurrency);
         TMP_BTN_AdRewardMultiplier.Text = string.Format(c, "{0}x", TheLexmoraManager.Contract_VideoAdBonusX_Multiplier);
         TMP_BTN_ExchangeRate.Text = string.Format(c, "x{0}", TheLexmoraManager.Contract_ExchangeX_KeepTower_Cost);
         BTN_Close.RemoveAllListeners();
@@ -143,6 +142,12 @@ public sealed class Panel_Contract : Behaviour
 
         // The figures follow every change while the screens are up; closed, they wait for the next opening.
         if (!value && !panel_Prestige.IsCurrentActivePanel && !Twean.IsOpen) return;
+        // The amounts read in the notation of the moment: a new one writes them again.
+        if (_shownNotation != Currency.NotationVersion)
+        {
+            _shownNotation = Currency.NotationVersion;
+            _shownSpeed = _shownReceivable = new Currency(-1);
+        }
         if (speed != _shownSpeed)
         {
             _shownSpeed = speed;

@@ -34,6 +34,7 @@ public sealed class Panel_Prestige : Behaviour
     // What the labels show, so that a refresh with nothing new formats nothing.
     private Currency _shownFame = new(-1), _shownBonus = new(-1), _shownReceivable = new(-1);
     private float _shownPerFame = -1;
+    private int _shownNotation = -1;
 
     /// <summary>Whether the panel was last opened rather than closed.</summary>
     public bool IsCurrentActivePanel => _isOpened;
@@ -68,6 +69,12 @@ public sealed class Panel_Prestige : Behaviour
     public void Refresh_Panel_Prestige()
     {
         CultureInfo c = CultureInfo.InvariantCulture;
+        // The amounts read in the notation of the moment: a new one writes them all again.
+        if (_shownNotation != Currency.NotationVersion)
+        {
+            _shownNotation = Currency.NotationVersion;
+            _shownFame = _shownBonus = _shownReceivable = new Currency(-1);
+        }
         Currency fame = FloorManager.TotalFameTrophy;
         if (fame != _shownFame)
         {

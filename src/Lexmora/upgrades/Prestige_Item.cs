@@ -12,6 +12,7 @@ public sealed class Prestige_Item : Behaviour
     public Label TMP_IMG_PrestigeItem_RequRevenue = null!;
     public Building_BaseData ItemData = null!;
     private BuildingUnLockStatus _unlockStatus;
+    private int _shownNotation = -1;
 
     public BuildingUnLockStatus Status => _unlockStatus;
     public int BuildingID => ItemData.ID;
@@ -23,7 +24,8 @@ public sealed class Prestige_Item : Behaviour
         ItemData = _newData;
         ItemData.SetCurrency();
         Node.Name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", ItemData.ID, ItemData.Name);
-        TMP_IMG_PrestigeItem_RequRevenue.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", "$", ItemData.Unlock_Revenue);
+        _shownNotation = -1;
+        ShowRequirement();
         if (_unlocked) _unlockStatus = BuildingUnLockStatus.Unlocked;
         else Prestige_CheckUnlockable();
         ShowStatus();
@@ -42,7 +44,16 @@ public sealed class Prestige_Item : Behaviour
             else
                 _unlockStatus = BuildingUnLockStatus.Locked;
         }
+        ShowRequirement();
         ShowStatus();
+    }
+
+    /// <summary>The requirement in the notation of the moment, written again only when that changes.</summary>
+    private void ShowRequirement()
+    {
+        if (_shownNotation == Currency.NotationVersion) return;
+        _shownNotation = Currency.NotationVersion;
+        TMP_IMG_PrestigeItem_RequRevenue.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", "$", ItemData.Unlock_Revenue);
     }
 
     public void Prestige_UnlockBuilding(bool _unlocked)
