@@ -166,6 +166,12 @@ public sealed partial class FloorManager : Behaviour
     public static Currency CurrentFameBonus_Percentage => I._currFameBonus_Percentage;
     public static Currency Receivable_RareCurrency => I._receivable_RareCurrency;
     public static Currency ProfitSpeed_Prestige => I._profitSpeed_Prestige;
+
+    /// <summary>
+    /// Whether a contract signed now would sell the tower: the prestige profit speed strictly
+    /// above the contract's. The badge, the tutorial and the contract all ask this one question.
+    /// </summary>
+    public static bool PrestigeWouldSell => ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed;
     public static float PlaySeconds => I._playTimer;
     public static int PendingSaveRequests => I._updateCounter_DataSave;
 

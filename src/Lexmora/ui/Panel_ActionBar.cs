@@ -285,7 +285,7 @@ public sealed partial class Panel_ActionBar : Behaviour
         SaleReady && (Panel_Building.UnlockableBuilding_Count <= 0 || Find(ActionButtonType.BuildingInsight) == null);
 
     /// <summary>The contract would let the tower be sold: its profit speed is above the contract's.</summary>
-    private static bool SaleReady => FloorManager.Initialized && FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed;
+    private static bool SaleReady => FloorManager.Initialized && FloorManager.PrestigeWouldSell;
 
     /// <summary>Clears every badge (after a prestige).</summary>
     public void DisableNotifyAction()

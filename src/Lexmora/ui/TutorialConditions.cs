@@ -32,7 +32,7 @@ public static class TutorialConditions
         TutorialSteps.ActivateSpinWheel => Level(6) >= 1 || Level(5) >= 10 || Level(4) >= 20 || Level(3) >= 30 || Level(2) >= 40 || Unlocked(7),
         TutorialSteps.ExchangeGoldenTickets => Unlocked(7) || Level(6) >= 10 || Level(5) >= 20 || Level(4) >= 30 || Level(3) >= 40 || Unlocked(8),
         TutorialSteps.UpgradeConsultant => Unlocked(8) || Level(7) >= 10 || Level(6) >= 20 || Level(5) >= 25 || Level(4) >= 35 || Level(3) >= 45 || Level(2) >= 50,
-        TutorialSteps.Prestige => (Unlocked(8) || Unlocked(7)) && FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed,
+        TutorialSteps.Prestige => (Unlocked(8) || Unlocked(7)) && FloorManager.PrestigeWouldSell,
         TutorialSteps.BuildingInfo => Unlocked(1) && Prestiges >= 1,
         TutorialSteps.Profile => Unlocked(3) && Prestiges >= 1,
         TutorialSteps.UpgradeFame => FloorManager.TotalFameTrophy >= TheLexmoraManager.TutorialStep_Required_UpgradeFame,

@@ -100,7 +100,7 @@ public sealed class Panel_Contract : Behaviour
     {
         FloorManager.Update_ProfitSpeed_Prestige(false);
         Currency speed = FloorManager.ProfitSpeed_Prestige;
-        bool famous = speed > TheLexmoraManager.Contract_ProfitSpeed;
+        bool famous = FloorManager.PrestigeWouldSell;
         if (value)
         {
             // A line is spoken only to a player who will hear it: not to the closed screens at start-up.
@@ -284,7 +284,7 @@ public sealed class Panel_Contract : Behaviour
         }
         // Only a contract that lets the tower be sold is signed, whoever calls: keeping the
         // tower with nothing to receive would spend the tickets for nothing.
-        if (!(FloorManager.ProfitSpeed_Prestige > TheLexmoraManager.Contract_ProfitSpeed))
+        if (!FloorManager.PrestigeWouldSell)
         {
             Log.Warning("Panel_Contract : the profit speed {0} does not allow a sale yet; this signature is refused", FloorManager.ProfitSpeed_Prestige);
             return false;
